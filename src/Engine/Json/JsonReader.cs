@@ -1,0 +1,44 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Crosswalk.Engine;
+
+/// <summary>
+/// The general JSON reader and writer: records by property name, matched without regard to case when read;
+/// unknown keys are ignored and a missing key leaves the default.
+/// </summary>
+public static class JsonReader
+{
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        IncludeFields = true,
+        AllowTrailingCommas = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        NumberHandling = JsonNumberHandling.AllowReadingFromString,
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: true) },
+    };
+
+    private static readonly JsonSerializerOptions Indented = new(Options) { WriteIndented = true };
+
+    /// <summary>Reads a record; throws <see cref="JsonException"/> on text that is no JSON of that shape.</summary>
+    public static T? FromJson<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
+
+    /// <summary>Reads a record, or gives null and an error line when the text cannot be read.</summary>
+    public static T? TryFromJson<T>(string? json, string what) where T : class
+    {
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            EngineLog.Error($"{what} is empty.");
+            return null;
+        }
+        try { return JsonSerializer.Deserialize<T>(json, Options); }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            EngineLog.Error($"{what} could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    public static string ToJson<T>(T value, bool indented = false) => JsonSerializer.Serialize(value, indented ? Indented : Options);
+}

@@ -1,0 +1,8 @@
+namespace Crosswalk.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

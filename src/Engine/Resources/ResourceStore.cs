@@ -1,0 +1,62 @@
+using System.Text.Json;
+
+namespace Crosswalk.Engine;
+
+/// <summary>
+/// What ships with the app: settings assets (JSON files under the resources folder, read once and shared)
+/// and templates registered by path. A path with nothing behind it gives null.
+/// </summary>
+public sealed class ResourceStore
+{
+    private readonly Runtime _runtime;
+    private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string, Type), object> _assets = new();
+
+    internal ResourceStore(Runtime runtime) => _runtime = runtime;
+
+    public void RegisterTemplate(string path, Func<GameObject> build) => _templates[Normalize(path)] = new Template(Normalize(path), build);
+
+    public Template? LoadTemplate(string path) => _templates.GetValueOrDefault(Normalize(path));
+
+    /// <summary>Reads the settings asset at the path (without ".json"); the same instance is handed out each time.</summary>
+    public T? Load<T>(string path) where T : class
+    {
+        var key = (Normalize(path), typeof(T));
+        if (_assets.TryGetValue(key, out var cached)) return (T)cached;
+        var file = System.IO.Path.Combine(_runtime.ResourcesPath, key.Item1 + ".json");
+        if (!File.Exists(file))
+        {
+            EngineLog.Warning($"Resource '{path}' was not found (looked for {file}).");
+            return null;
+        }
+        try
+        {
+            var asset = JsonReader.FromJson<T>(File.ReadAllText(file));
+            if (asset is null)
+            {
+                EngineLog.Error($"Resource '{path}' is empty.");
+                return null;
+            }
+            _assets[key] = asset;
+            return asset;
+        }
+        catch (Exception e) when (e is JsonException or IOException or NotSupportedException or InvalidOperationException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Resource '{path}' could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Drops the cached asset so the next load reads the file again.</summary>
+    public void Unload<T>(string path) => _assets.Remove((Normalize(path), typeof(T)));
+
+    private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
+}
+
+/// <summary>Static view of the running engine's resources.</summary>
+public static class Resources
+{
+    public static T? Load<T>(string path) where T : class => Runtime.Current.Resources.Load<T>(path);
+
+    public static Template? LoadTemplate(string path) => Runtime.Current.Resources.LoadTemplate(path);
+}

@@ -1,0 +1,49 @@
+using Crosswalk.Engine;
+
+namespace Crosswalk.Engine.Tests;
+
+/// <summary>A headless engine with its own data folder and a captured log, torn down after the test.</summary>
+public sealed class TestRuntime : IDisposable
+{
+    public TestRuntime(string? resourcesPath = null, int seed = 1234, IWallClock? clock = null)
+    {
+        DataPath = Path.Combine(Path.GetTempPath(), "crosswalk-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataPath);
+        Log = new CapturingLogSink();
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            DataPath = DataPath,
+            ResourcesPath = resourcesPath ?? Path.Combine(DataPath, "Resources"),
+            LogSink = Log,
+            Seed = seed,
+            Clock = clock,
+        });
+    }
+
+    public Runtime Runtime { get; }
+    public CapturingLogSink Log { get; }
+    public string DataPath { get; }
+
+    public void Step(int frames = 1, double dt = 1.0 / 60.0) => Runtime.Step(frames, dt);
+
+    public void Advance(double seconds, double dt = 1.0 / 60.0) => Runtime.Advance(seconds, dt);
+
+    /// <summary>Steps frames until the condition holds, waiting for real I/O (not time) between frames.</summary>
+    public bool StepUntil(Func<bool> condition, double maxRealSeconds = 10, double dt = 1.0 / 60.0)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(maxRealSeconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            Runtime.MainThread.WaitForWork(TimeSpan.FromMilliseconds(20));
+            Runtime.RunFrame(dt);
+        }
+        return true;
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        try { Directory.Delete(DataPath, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
