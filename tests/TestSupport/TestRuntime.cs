@@ -1,6 +1,6 @@
 using Crosswalk.Engine;
 
-namespace Crosswalk.Engine.Tests;
+namespace Crosswalk.TestSupport;
 
 /// <summary>A headless engine with its own data folder and a captured log, torn down after the test.</summary>
 public sealed class TestRuntime : IDisposable

@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Crosswalk.Engine.Benchmarks.FrameBenchmark).Assembly).Run(args);

@@ -1,0 +1,10 @@
+namespace Crosswalk.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.Error.WriteLine("The desktop host is not wired yet.");
+        return 1;
+    }
+}
