@@ -12,7 +12,7 @@ public class FrameBenchmark
 
     private sealed class Idle : Component
     {
-        protected internal override void Update() { }
+        protected override void Update() { }
     }
 
     [GlobalSetup]

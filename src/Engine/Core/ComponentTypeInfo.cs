@@ -17,12 +17,12 @@ internal sealed class ComponentTypeInfo
 
     public static ComponentTypeInfo Of(Type type) => Cache.GetOrAdd(type, static t => new ComponentTypeInfo
     {
-        HasUpdate = Overrides(t, nameof(Component.Update)),
-        HasLateUpdate = Overrides(t, nameof(Component.LateUpdate)),
-        HasStart = Overrides(t, nameof(Component.Start)),
-        HasAppPause = Overrides(t, nameof(Component.OnApplicationPause)),
-        HasAppFocus = Overrides(t, nameof(Component.OnApplicationFocus)),
-        HasTriggers = Overrides(t, nameof(Component.OnTriggerEnter)) || Overrides(t, nameof(Component.OnTriggerStay)) || Overrides(t, nameof(Component.OnTriggerExit)),
+        HasUpdate = Overrides(t, "Update"),
+        HasLateUpdate = Overrides(t, "LateUpdate"),
+        HasStart = Overrides(t, "Start"),
+        HasAppPause = Overrides(t, "OnApplicationPause"),
+        HasAppFocus = Overrides(t, "OnApplicationFocus"),
+        HasTriggers = Overrides(t, "OnTriggerEnter") || Overrides(t, "OnTriggerStay") || Overrides(t, "OnTriggerExit"),
     });
 
     private static bool Overrides(Type type, string method)

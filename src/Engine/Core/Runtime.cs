@@ -157,8 +157,8 @@ public sealed partial class Runtime : IDisposable
                 {
                     var c = _all[i];
                     if (!c.TypeInfo.HasAppPause || !c.Awoken || !c.IsActiveAndEnabled) continue;
-                    try { c.OnApplicationPause(paused); }
-                    catch (Exception e) { LogCallbackError(e, c, nameof(Component.OnApplicationPause)); }
+                    try { c.CallOnApplicationPause(paused); }
+                    catch (Exception e) { LogCallbackError(e, c, "OnApplicationPause"); }
                 }
                 try { ApplicationPauseChanged?.Invoke(paused); }
                 catch (Exception e) { EngineLog.Exception(e, "App pause listener failed"); }
@@ -171,8 +171,8 @@ public sealed partial class Runtime : IDisposable
             {
                 var c = _all[i];
                 if (!c.TypeInfo.HasAppFocus || !c.Awoken || !c.IsActiveAndEnabled) continue;
-                try { c.OnApplicationFocus(focused); }
-                catch (Exception e) { LogCallbackError(e, c, nameof(Component.OnApplicationFocus)); }
+                try { c.CallOnApplicationFocus(focused); }
+                catch (Exception e) { LogCallbackError(e, c, "OnApplicationFocus"); }
             }
             try { ApplicationFocusChanged?.Invoke(focused); }
             catch (Exception e) { EngineLog.Exception(e, "App focus listener failed"); }
@@ -190,8 +190,8 @@ public sealed partial class Runtime : IDisposable
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             if (!c.TypeInfo.HasStart) continue;
-            try { c.Start(); }
-            catch (Exception e) { LogCallbackError(e, c, nameof(Component.Start)); }
+            try { c.CallStart(); }
+            catch (Exception e) { LogCallbackError(e, c, "Start"); }
         }
         _startQueue.RemoveRange(0, count);
     }
@@ -203,8 +203,8 @@ public sealed partial class Runtime : IDisposable
         {
             var c = list[i];
             if (!c.Started || !c.Enabled || c.DestroyRequested || !c.GameObject.ActiveInHierarchy) continue;
-            try { c.Update(); }
-            catch (Exception e) { LogCallbackError(e, c, nameof(Component.Update)); }
+            try { c.CallUpdate(); }
+            catch (Exception e) { LogCallbackError(e, c, "Update"); }
         }
     }
 
@@ -215,8 +215,8 @@ public sealed partial class Runtime : IDisposable
         {
             var c = list[i];
             if (!c.Started || !c.Enabled || c.DestroyRequested || !c.GameObject.ActiveInHierarchy) continue;
-            try { c.LateUpdate(); }
-            catch (Exception e) { LogCallbackError(e, c, nameof(Component.LateUpdate)); }
+            try { c.CallLateUpdate(); }
+            catch (Exception e) { LogCallbackError(e, c, "LateUpdate"); }
         }
     }
 
@@ -260,8 +260,8 @@ public sealed partial class Runtime : IDisposable
         if (!c.Awoken)
         {
             c.Awoken = true;
-            try { c.Awake(); }
-            catch (Exception e) { LogCallbackError(e, c, nameof(Component.Awake)); }
+            try { c.CallAwake(); }
+            catch (Exception e) { LogCallbackError(e, c, "Awake"); }
         }
         if (c.Enabled && !c.EnabledCalled && !c.DestroyRequested && c.GameObject.ActiveInHierarchy) Enable(c);
     }
@@ -269,8 +269,8 @@ public sealed partial class Runtime : IDisposable
     private void Enable(Component c)
     {
         c.EnabledCalled = true;
-        try { c.OnEnable(); }
-        catch (Exception e) { LogCallbackError(e, c, nameof(Component.OnEnable)); }
+        try { c.CallOnEnable(); }
+        catch (Exception e) { LogCallbackError(e, c, "OnEnable"); }
         if (!c.Started && !c.InStartQueue)
         {
             c.InStartQueue = true;
@@ -282,8 +282,8 @@ public sealed partial class Runtime : IDisposable
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
-        try { c.OnDisable(); }
-        catch (Exception e) { LogCallbackError(e, c, nameof(Component.OnDisable)); }
+        try { c.CallOnDisable(); }
+        catch (Exception e) { LogCallbackError(e, c, "OnDisable"); }
     }
 
     internal void OnComponentEnabledChanged(Component c)
@@ -411,13 +411,13 @@ public sealed partial class Runtime : IDisposable
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            try { c.OnDisable(); }
-            catch (Exception e) { LogCallbackError(e, c, nameof(Component.OnDisable)); }
+            try { c.CallOnDisable(); }
+            catch (Exception e) { LogCallbackError(e, c, "OnDisable"); }
         }
         if (c.Awoken)
         {
-            try { c.OnDestroy(); }
-            catch (Exception e) { LogCallbackError(e, c, nameof(Component.OnDestroy)); }
+            try { c.CallOnDestroy(); }
+            catch (Exception e) { LogCallbackError(e, c, "OnDestroy"); }
         }
         Routines.StopAll(c);
         Invokes.Cancel(c, null);
