@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text.Json;
 using Crosswalk.Engine;
 
 namespace Crosswalk.Shared;
@@ -166,5 +167,43 @@ public static class SharedUtils
                 || (brand == Brands.Birchfall && bundleId.Contains("quillmarsh", StringComparison.Ordinal));
         }
         return (valid, "Please choose correct Brand for this project !");
+    }
+
+    /// <summary>The editor's sync record: "ProjectSettings/ProjectMeta.asset" beside the app's data folder.</summary>
+    public static string GetSavePath()
+    {
+        var dataFolder = Path.TrimEndingDirectorySeparator(Application.PersistentDataPath);
+        var parent = Path.GetDirectoryName(dataFolder) ?? dataFolder;
+        return Path.Combine(parent + "/ProjectSettings", "ProjectMeta.asset");
+    }
+
+    /// <summary>The editor's sync record, or null when there is none or it cannot be read.</summary>
+    public static ProjectMeta? GetMeta
+    {
+        get
+        {
+            var path = GetSavePath();
+            if (!File.Exists(path)) return null;
+            try
+            {
+                return JsonUtility.FromJson<ProjectMeta>(File.ReadAllText(path));
+            }
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            {
+                Log("The sync record " + path + " could not be read (" + e.GetType().Name + ").", MessageSource.NBL, MessageTypes.Error);
+                return null;
+            }
+        }
+    }
+
+    /// <summary>Whether the sync record lists the step for the platform: among the ad steps, or the project steps.</summary>
+    public static bool IsSynced(SyncTypes syncType, string platform, bool isInterstitial)
+    {
+        var meta = GetMeta;
+        if (meta is null) return false;
+        var name = syncType.ToString();
+        return isInterstitial
+            ? meta.AdCompleted?.Exists(e => e.SyncType == name && e.Platform == platform) == true
+            : meta.CheckList?.Exists(e => e.SyncType == name && e.Platform == platform) == true;
     }
 }
