@@ -1,0 +1,246 @@
+using System.Collections;
+using Crosswalk.Engine;
+
+namespace Crosswalk.Engine.Tests.Net;
+
+public sealed class WebRequestTests : IDisposable
+{
+    private readonly TestRuntime _t = new();
+    private readonly LocalHttpServer _server = new();
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        _t.Dispose();
+    }
+
+    private void SendAndWait(WebRequest request)
+    {
+        var operation = request.Send();
+        Assert.True(_t.StepUntil(() => operation.IsDone), "The request did not finish in time.");
+    }
+
+    [Fact]
+    public void Success_DeliversTextAndSendsHeadersAndEscapedQuery()
+    {
+        _server.Map("/levels", HttpReply.Text(200, "héllo ✓"));
+        var url = WebRequest.BuildUrl(_server.BaseUrl, "/levels", ("name", "a b&c=d/é"), ("tilde", "~x"));
+        using var request = WebRequest.Get(url);
+        request.SetRequestHeader("X-Api-Key", "k-123");
+
+        SendAndWait(request);
+
+        Assert.Equal(WebRequestResult.Success, request.Result);
+        Assert.Equal(200, request.ResponseCode);
+        Assert.Null(request.Error);
+        Assert.Equal("héllo ✓", request.Text);
+        Assert.Equal("héllo ✓"u8.ToArray(), request.Data);
+        var seen = Assert.Single(_server.Requests);
+        Assert.Equal("GET", seen.Method);
+        Assert.Equal("/levels", seen.Path);
+        Assert.Equal("name=a%20b%26c%3Dd%2F%C3%A9&tilde=~x", seen.RawQuery);
+        Assert.Equal("a b&c=d/é", seen.Query["name"]);
+        Assert.Equal("k-123", seen.Header("x-api-key"));
+    }
+
+    [Theory]
+    [InlineData(404, null, "HTTP/1.1 404 Not Found")]
+    [InlineData(503, "Down For Maintenance", "HTTP/1.1 503 Down For Maintenance")]
+    public void ErrorStatus_IsProtocolError_WithStatusLineAndBody(int status, string? reason, string expectedError)
+    {
+        _server.Map("/campaigns", HttpReply.Text(status, "try later") with { Reason = reason });
+        using var request = WebRequest.Get(_server.Url("/campaigns"));
+
+        SendAndWait(request);
+
+        Assert.Equal(WebRequestResult.ProtocolError, request.Result);
+        Assert.Equal(status, request.ResponseCode);
+        Assert.Equal(expectedError, request.Error);
+        Assert.Equal("try later", request.Text);
+    }
+
+    [Theory]
+    [InlineData("refused", "refused")]
+    [InlineData("cut mid-body", "prematurely")]
+    [InlineData("malformed URL", "not an absolute http or https address")]
+    [InlineData("not http", "not an absolute http or https address")]
+    public void NoUsableAnswer_IsConnectionError(string situation, string errorFragment)
+    {
+        _server.Map("/cut", HttpReply.Text(200, "twenty bytes of text").CloseAfter(5));
+        var url = situation switch
+        {
+            "refused" => LocalHttpServer.ClosedPortUrl() + "/x",
+            "cut mid-body" => _server.Url("/cut"),
+            "malformed URL" => "http//missing-colon",
+            _ => "file:///etc/hostname",
+        };
+        using var request = WebRequest.Get(url);
+
+        SendAndWait(request);
+
+        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
+        Assert.Contains(errorFragment, request.Error, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(0, request.ResponseCode);
+        Assert.Null(request.Text);
+        Assert.True(_t.Log.Contains(LogLevel.Warning, "ConnectionError"));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0xEF, 0xBB, 0xBF, (byte)'{', (byte)'}' }, "{}")] // a byte-order mark is not text
+    [InlineData(new byte[] { (byte)'o', (byte)'k', 0xC3, 0x28 }, null)] // broken two-byte sequence
+    [InlineData(new byte[] { 0xC0, 0xAF }, null)] // overlong '/'
+    [InlineData(new byte[] { 0xED, 0xA0, 0x80 }, null)] // encoded surrogate
+    [InlineData(new byte[] { 0xE2, 0x82 }, null)] // truncated at the end
+    public void Body_IsDecodedAsStrictUtf8(byte[] body, string? expectedText)
+    {
+        _server.Map("/doc", HttpReply.Bytes(200, body));
+        using var request = WebRequest.Get(_server.Url("/doc"));
+
+        SendAndWait(request);
+
+        Assert.Equal(200, request.ResponseCode);
+        Assert.Equal(body, request.Data);
+        Assert.Equal(expectedText, request.Text);
+        if (expectedText is null)
+        {
+            Assert.Equal(WebRequestResult.DataProcessingError, request.Result);
+            Assert.Contains("not valid UTF-8", request.Error);
+        }
+        else Assert.Equal(WebRequestResult.Success, request.Result);
+    }
+
+    [Fact]
+    public void SilentServer_TimesOutOnTheEngineClock()
+    {
+        _server.Map("/silent", HttpReply.NoAnswer());
+        using var request = WebRequest.Get(_server.Url("/silent"));
+        request.Timeout = 2f;
+        var operation = request.Send();
+        Assert.True(_server.WaitForRequests(1, TimeSpan.FromSeconds(10)));
+
+        _t.Advance(1.9);
+        Assert.False(operation.IsDone);
+        Assert.Equal(WebRequestResult.InProgress, request.Result);
+
+        _t.Advance(0.2);
+        Assert.True(operation.IsDone);
+        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
+        Assert.Equal("Request timeout", request.Error);
+        Assert.Equal(0, request.ResponseCode);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AbortOrDispose_EndsTheRequestInTheNextFrame(bool dispose)
+    {
+        _server.Map("/silent", HttpReply.NoAnswer());
+        var request = WebRequest.Get(_server.Url("/silent"));
+        var operation = request.Send();
+        Assert.True(_server.WaitForRequests(1, TimeSpan.FromSeconds(10)));
+
+        if (dispose) request.Dispose();
+        else request.Abort();
+        Assert.False(operation.IsDone);
+
+        _t.Step();
+        Assert.True(operation.IsDone);
+        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
+        Assert.Equal("Request aborted", request.Error);
+    }
+
+    [Fact]
+    public void Answer_IsObservedOnlyInsideAFrame_OnTheMainThread()
+    {
+        _server.Map("/hi", HttpReply.Text(200, "hi"));
+        var mainThread = Environment.CurrentManagedThreadId;
+        using var request = WebRequest.Get(_server.Url("/hi"));
+        var operation = request.Send();
+        int? callbackThread = null;
+        var callbackFrame = -1;
+        operation.Completed += _ =>
+        {
+            callbackThread = Environment.CurrentManagedThreadId;
+            callbackFrame = Time.FrameCount;
+        };
+        var waiter = new GameObject("waiter").AddComponent<Waiter>();
+        waiter.StartCoroutine(waiter.Await(operation));
+
+        // The answer is in the main-thread queue, yet nothing is visible until a frame runs.
+        Assert.True(_t.Runtime.MainThread.WaitForWork(TimeSpan.FromSeconds(10)));
+        Assert.False(request.IsDone);
+        Assert.Null(request.Text);
+        Assert.Null(callbackThread);
+        Assert.Equal(-1, waiter.ResumedFrame);
+
+        _t.Step();
+
+        Assert.True(request.IsDone);
+        Assert.Equal(mainThread, callbackThread);
+        Assert.Equal(Time.FrameCount, callbackFrame);
+        Assert.Equal(callbackFrame, waiter.ResumedFrame);
+        Assert.Equal("hi", waiter.SeenText);
+    }
+
+    [Fact]
+    public void Completed_ReachesEveryListener_EvenAfterOneThrows_OrOneSubscribesLate()
+    {
+        _server.Map("/hi", HttpReply.Text(200, "hi"));
+        using var request = WebRequest.Get(_server.Url("/hi"));
+        var operation = request.Send();
+        var heard = new List<string>();
+        operation.Completed += _ => throw new InvalidOperationException("listener bug");
+        operation.Completed += _ => heard.Add("early");
+
+        Assert.True(_t.StepUntil(() => operation.IsDone));
+        operation.Completed += _ => heard.Add("late");
+
+        Assert.Equal(["early", "late"], heard);
+        Assert.True(_t.Log.Contains(LogLevel.Error, "listener bug"));
+    }
+
+    [Fact]
+    public void FailureLog_NamesThePath_ButNoQueryHeaderOrUserInfo()
+    {
+        var url = _server.BaseUrl.Replace("http://", "http://player:PASSWORD@") + "/missing?token=QUERYSECRET";
+        using var request = WebRequest.Get(url);
+        request.SetRequestHeader("Authorization", "Bearer HEADERSECRET");
+
+        SendAndWait(request);
+
+        Assert.Equal(WebRequestResult.ProtocolError, request.Result);
+        Assert.Equal("Bearer HEADERSECRET", _server.Requests.Single().Header("Authorization"));
+        var lines = string.Join("\n", _t.Log.Lines.Select(l => l.Message));
+        Assert.Contains($"127.0.0.1:{_server.Port}/missing", lines);
+        Assert.DoesNotContain("QUERYSECRET", lines);
+        Assert.DoesNotContain("HEADERSECRET", lines);
+        Assert.DoesNotContain("PASSWORD", lines);
+    }
+
+    [Theory]
+    [InlineData("X-Key", "a\r\nInjected: 1", "value")]
+    [InlineData("X-Key", "a\nb", "value")]
+    [InlineData("Bad Name", "v", "name")]
+    [InlineData("X-Key:", "v", "name")]
+    [InlineData("", "v", "name")]
+    public void SetRequestHeader_RejectsHeaderInjection(string name, string value, string badParameter)
+    {
+        using var request = WebRequest.Get(_server.Url("/x"));
+        var error = Assert.Throws<ArgumentException>(() => request.SetRequestHeader(name, value));
+        Assert.Equal(badParameter, error.ParamName);
+        Assert.DoesNotContain("Injected", error.Message);
+    }
+
+    private sealed class Waiter : Component
+    {
+        public int ResumedFrame { get; private set; } = -1;
+        public string? SeenText { get; private set; }
+
+        public IEnumerator Await(WebRequestOperation operation)
+        {
+            yield return operation;
+            ResumedFrame = Time.FrameCount;
+            SeenText = operation.Request.Text;
+        }
+    }
+}
