@@ -1,0 +1,227 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Crosswalk.Engine;
+using Crosswalk.Shared;
+using static Crosswalk.Shared.SharedUtils;
+
+namespace Crosswalk.Framework;
+
+/// <summary>
+/// Keeps <see cref="SaveData.Instance"/> in "SaveData.sav" in the app's data folder: compact exact-field JSON with
+/// every UTF-16 unit combined by XOR with a key built from the project id. Converts the older plain
+/// "SavedGame.json" once.
+/// </summary>
+public static class NBL_SaveSystem
+{
+    /// <summary>Combined with the project id before hashing; changing it makes every existing save unreadable.</summary>
+    internal const int ProjectIdMask = 0x5D;
+
+    /// <summary>Hashed in place of the project id while none is assigned; changing it resets those saves.</summary>
+    internal const int UnassignedProjectSeed = 73925614;
+
+    private const string SaveFileName = "SaveData.sav";
+    private const string LegacySaveFileName = "SavedGame.json";
+    private const string TemporarySuffix = ".tmp";
+    private const string InvalidLegacySuffix = ".invalid";
+
+    /// <summary>Writes the save's bytes to the temporary file; a test swaps it to fail part-way.</summary>
+    internal delegate void BytesWriter(Stream destination, byte[] bytes);
+
+    internal static BytesWriter WriteBytes = DefaultWriteBytes;
+
+    /// <summary>Reads a file's bytes; a test swaps it to fail as a locked or unreadable file does.</summary>
+    internal static Func<string, byte[]> ReadBytes = File.ReadAllBytes;
+
+    // Set when the last load found a save it could not read, or could not write a converted legacy save: the
+    // progress on disk is then worth more than this session's, so nothing is written until the next load.
+    private static bool _holdSaves;
+
+    private enum ReadOutcome { Loaded, Invalid, NotRead }
+
+    public static string GetSavePath() => Path.Combine(Application.PersistentDataPath, SaveFileName);
+
+    public static string GetLegacySavePath() => Path.Combine(Application.PersistentDataPath, LegacySaveFileName);
+
+    public static void SaveProgress()
+    {
+        var path = GetSavePath();
+        if (_holdSaves)
+        {
+            Log("Game save file not saved this session, to keep the progress on disk: " + path, MessageSource.NBL, MessageTypes.Warning);
+            return;
+        }
+        if (TryWriteSave(path)) Log("Game save file successfully saved at: " + path, MessageSource.NBL, MessageTypes.Info);
+    }
+
+    public static void LoadProgress()
+    {
+        _holdSaves = false;
+        if (TryConvertLegacySave()) return;
+
+        var path = GetSavePath();
+        if (File.Exists(path))
+        {
+            switch (Read(path, scrambled: true, "Game save file"))
+            {
+                case ReadOutcome.Loaded:
+                    Log("Game save file successfully loaded from: " + path, MessageSource.NBL, MessageTypes.Info);
+                    return;
+                case ReadOutcome.NotRead:
+                    _holdSaves = true;
+                    return;
+                case ReadOutcome.Invalid:
+                    Log("Game save file is invalid or has been modified !", MessageSource.NBL, MessageTypes.Error);
+                    TryDelete(path);
+                    Log("Deleting current save file and resetting !", MessageSource.NBL, MessageTypes.Error);
+                    break;
+            }
+        }
+        SaveProgress();
+    }
+
+    public static void DeleteProgress()
+    {
+        var path = GetSavePath();
+        if (File.Exists(path)) TryDelete(path);
+    }
+
+    /// <summary>Scrambles or unscrambles: the same call does both.</summary>
+    public static string EncryptDecryptData(string gameData)
+    {
+        var key = (char)(GetIntegerValue() & 0xFFFF);
+        return string.Create(gameData.Length, (gameData, key), static (units, state) =>
+        {
+            for (var i = 0; i < units.Length; i++) units[i] = (char)(state.gameData[i] ^ state.key);
+        });
+    }
+
+    /// <summary>The scramble key, built from the project id each time and never stored.</summary>
+    public static int GetIntegerValue()
+    {
+        var id = SharedUtils.ProjectID;
+        var seed = id == -1 ? UnassignedProjectSeed : id ^ ProjectIdMask;
+        var digest = SHA256.HashData(Encoding.UTF8.GetBytes(seed.ToString(CultureInfo.InvariantCulture)));
+        return Absolute(BinaryPrimitives.ReadInt32LittleEndian(digest));
+    }
+
+    /// <summary>
+    /// The absolute value; <see cref="int.MinValue"/> has none as an int, and gives <see cref="int.MaxValue"/>
+    /// rather than a fault or a key whose low 16 bits are zero (which would leave the text unscrambled).
+    /// </summary>
+    internal static int Absolute(int value) => value == int.MinValue ? int.MaxValue : Math.Abs(value);
+
+    /// <summary>Puts the file access and the held-save state back to their start-up values.</summary>
+    internal static void RestoreDefaults()
+    {
+        WriteBytes = DefaultWriteBytes;
+        ReadBytes = File.ReadAllBytes;
+        _holdSaves = false;
+    }
+
+    // The legacy file wins over the save. It goes only once its progress is in the save file; one that cannot
+    // be parsed is moved aside so that it neither blocks the start nor is tried again.
+    private static bool TryConvertLegacySave()
+    {
+        var legacyPath = GetLegacySavePath();
+        if (!File.Exists(legacyPath)) return false;
+
+        switch (Read(legacyPath, scrambled: false, "Legacy save file"))
+        {
+            case ReadOutcome.Loaded:
+                var savePath = GetSavePath();
+                if (!TryWriteSave(savePath))
+                {
+                    _holdSaves = true;
+                    return true;
+                }
+                Log("Game save file successfully saved at: " + savePath, MessageSource.NBL, MessageTypes.Info);
+                TryDelete(legacyPath);
+                Log("Legacy save file loaded and converted to new format.", MessageSource.NBL, MessageTypes.Info);
+                return true;
+            case ReadOutcome.Invalid:
+                var asidePath = legacyPath + InvalidLegacySuffix;
+                try
+                {
+                    File.Move(legacyPath, asidePath, overwrite: true);
+                    Log("Legacy save file is invalid and has been moved aside to: " + asidePath, MessageSource.NBL, MessageTypes.Error);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log($"Legacy save file is invalid and could not be moved aside: {legacyPath} ({e.Message})", MessageSource.NBL, MessageTypes.Error);
+                }
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    // Parses into the live record; a text that fails part-way leaves the record as it was before.
+    private static ReadOutcome Read(string path, bool scrambled, string what)
+    {
+        byte[] bytes;
+        try { bytes = ReadBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log($"{what} could not be read and is kept as it is: {path} ({e.Message})", MessageSource.NBL, MessageTypes.Error);
+            return ReadOutcome.NotRead;
+        }
+
+        var json = scrambled ? EncryptDecryptData(SaveTextEncoding.GetString(bytes)) : PlainText(bytes);
+        var before = JsonUtility.ToJson(SaveData.Instance);
+        try
+        {
+            JsonUtility.FromJsonOverwrite(json, SaveData.Instance);
+            return ReadOutcome.Loaded;
+        }
+        catch (JsonException)
+        {
+            JsonUtility.FromJsonOverwrite(before, SaveData.Instance);
+            return ReadOutcome.Invalid;
+        }
+    }
+
+    // The legacy file is plain text that may carry a byte-order mark.
+    private static string PlainText(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
+    // Written beside the save and moved over it, so a failed or interrupted write leaves the previous save whole.
+    private static bool TryWriteSave(string path)
+    {
+        var bytes = SaveTextEncoding.GetBytes(EncryptDecryptData(JsonUtility.ToJson(SaveData.Instance)));
+        var temporaryPath = path + TemporarySuffix;
+        try
+        {
+            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                WriteBytes(stream, bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporaryPath, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log($"Game save file could not be saved at: {path} ({e.Message})", MessageSource.NBL, MessageTypes.Error);
+            try { File.Delete(temporaryPath); }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            return false;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log($"Could not delete {path} ({e.Message})", MessageSource.NBL, MessageTypes.Error);
+        }
+    }
+
+    private static void DefaultWriteBytes(Stream destination, byte[] bytes) => destination.Write(bytes);
+}

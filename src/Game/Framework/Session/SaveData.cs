@@ -1,0 +1,68 @@
+using System.Globalization;
+
+namespace Crosswalk.Framework;
+
+/// <summary>
+/// The player's saved progress. The public fields are the save file's keys, in this order, so neither their
+/// names nor their order may change without breaking stored saves.
+/// </summary>
+public class SaveData
+{
+    /// <summary>The one live record; the instance methods work on it whatever object they are called on.</summary>
+    public static SaveData Instance = new();
+
+    public float MusicVolume = 1f;
+    public float SFXVolume = 1f;
+    public int GraphicsQuality = 2;
+    public bool FirstTimeUserGuide;
+    public int Level = 1;
+    public int Coins;
+    public int Gems;
+    public List<PlayerData> PlayersData = new();
+    public int ZentrikAdsCounter;
+    public int ZentrikAdsConditionalCounter;
+    public string DailyRewardClaimTime = "";
+    public int RewardDay = 1;
+
+    public void AddCoins(int coinsAmount)
+    {
+        Instance.Coins += coinsAmount;
+        NBL_SaveSystem.SaveProgress();
+    }
+
+    /// <summary>Takes the coins only when the balance covers them; saves either way.</summary>
+    public void RemoveCoins(int coinsAmount)
+    {
+        if (Instance.Coins - coinsAmount >= 0) Instance.Coins -= coinsAmount;
+        NBL_SaveSystem.SaveProgress();
+    }
+
+    public void AddGems(int gemsAmount)
+    {
+        Instance.Gems += gemsAmount;
+        NBL_SaveSystem.SaveProgress();
+    }
+
+    /// <summary>Takes the gems only when the balance covers them; saves either way.</summary>
+    public void RemoveGems(int gemsAmount)
+    {
+        if (Instance.Gems - gemsAmount >= 0) Instance.Gems -= gemsAmount;
+        NBL_SaveSystem.SaveProgress();
+    }
+
+    /// <summary>The coin balance for display: plain below 1000, else in thousands (K), millions (M) or billions (B).</summary>
+    public string GetCoins()
+    {
+        var coins = Instance.Coins;
+        if (coins < 1000) return coins.ToString(CultureInfo.CurrentCulture);
+
+        var (unit, suffix) = coins switch
+        {
+            <= 999_999 => (1_000, "K"),
+            >= 1_000_000_000 => (1_000_000_000, "B"),
+            _ => (1_000_000, "M"),
+        };
+        var format = coins % unit == 0 ? "0" : coins % (unit / 10) == 0 ? "0.0" : "0.00";
+        return ((float)coins / unit).ToString(format, CultureInfo.CurrentCulture) + suffix;
+    }
+}

@@ -1,0 +1,54 @@
+using Crosswalk.Framework;
+using static Crosswalk.Game.Tests.Framework.SaveFixtures;
+
+namespace Crosswalk.Game.Tests.Framework;
+
+public sealed class SaveDataTests : IDisposable
+{
+    private readonly SaveStatics _statics = new();
+
+    public void Dispose() => _statics.Dispose();
+
+    [Theory]
+    [InlineData(-5, "-5")]
+    [InlineData(999, "999")]
+    [InlineData(1000, "1K")]
+    [InlineData(1234, "1.23K")]
+    [InlineData(1500, "1.5K")]
+    [InlineData(999999, "1000.00K")]
+    [InlineData(1000000, "1M")]
+    [InlineData(1500000, "1.5M")]
+    [InlineData(2000000, "2M")]
+    [InlineData(999999999, "1000.00M")]
+    [InlineData(1000000000, "1B")]
+    [InlineData(int.MaxValue, "2.15B")]
+    public void GetCoins_shows_the_balance_in_K_M_and_B_tiers(int coins, string expected)
+    {
+        SaveData.Instance.Coins = coins;
+
+        // Any record answers for the live one.
+        Assert.Equal(expected, new SaveData().GetCoins());
+    }
+
+    [Theory]
+    [InlineData(40, 50, 40)]
+    [InlineData(40, 40, 0)]
+    [InlineData(40, 15, 25)]
+    public void Removing_never_takes_a_balance_below_zero_and_always_saves(int balance, int amount, int expected)
+    {
+        using var t = new TestRuntime();
+        StartGame();
+        var someRecord = new SaveData();
+        someRecord.AddCoins(balance);
+        someRecord.AddGems(balance);
+        t.Log.Clear();
+
+        someRecord.RemoveCoins(amount);
+        someRecord.RemoveGems(amount);
+
+        Assert.Equal((expected, expected), (SaveData.Instance.Coins, SaveData.Instance.Gems));
+        Assert.Equal(2, t.Log.Lines.Count(l => l.Message.StartsWith("[NIMBREL] Game save file successfully saved at: ", StringComparison.Ordinal)));
+        StartGame();
+        Assert.Equal((expected, expected), (SaveData.Instance.Coins, SaveData.Instance.Gems));
+    }
+}
