@@ -30,7 +30,7 @@ public sealed class MainThreadQueue
         for (var i = 0; i < count && _queue.TryDequeue(out var action); i++)
         {
             try { action(); }
-            catch (Exception e) { EngineLog.Exception(e, "Main-thread callback failed"); }
+            catch (Exception e) { EngineLog.Exception(e, "Main-thread callback failed"); Runtime.CurrentOrNull?.ReportUnhandled(e); }
         }
         while (_signal.CurrentCount > _queue.Count && _signal.Wait(0)) { }
     }

@@ -231,14 +231,17 @@ public sealed partial class Runtime : IDisposable
         {
             bool keep;
             try { keep = _tickers[i].Tick(this); }
-            catch (Exception e) { EngineLog.Exception(e, "Timed call failed"); keep = false; }
+            catch (Exception e) { EngineLog.Exception(e, "Timed call failed"); ReportUnhandled(e); keep = false; }
             if (!keep) _tickers[i] = null!;
         }
         _tickers.RemoveAll(static t => t is null);
     }
 
-    internal static void LogCallbackError(Exception e, Component c, string step) =>
+    internal static void LogCallbackError(Exception e, Component c, string step)
+    {
         EngineLog.Error($"{c.GetType().Name}.{step} on '{c.GameObjectOrNull?.Name}' threw {e}");
+        (c.GameObjectOrNull?.Runtime ?? CurrentOrNull)?.ReportUnhandled(e);
+    }
 
     // Component life cycle
 
