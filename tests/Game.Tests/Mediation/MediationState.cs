@@ -16,6 +16,8 @@ internal sealed class MediationState : IDisposable
     private static void Reset()
     {
         PortavoEvents.ResetForTests();
+        PVSettings.ResetForTests();
+        PVSettingsHelper.ResetForTests();
         SharedUtils.RestoreDefaults();
     }
 }
