@@ -35,10 +35,18 @@ public static class JsonReader
         try { return JsonSerializer.Deserialize<T>(json, Options); }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
-            EngineLog.Error($"{what} could not be read: {e.Message}");
+            EngineLog.Error($"{what} could not be read: {Describe(e)}");
             return null;
         }
     }
+
+    /// <summary>
+    /// Where the text broke, without the reader's own message: that can quote the text, and the texts we read
+    /// (project documents, settings) may hold keys.
+    /// </summary>
+    public static string Describe(Exception e) => e is JsonException { LineNumber: { } line } je
+        ? $"malformed JSON at line {line + 1}, position {(je.BytePositionInLine ?? 0) + 1}"
+        : $"unsupported JSON shape ({e.GetType().Name})";
 
     public static string ToJson<T>(T value, bool indented = false) => JsonSerializer.Serialize(value, indented ? Indented : Options);
 }

@@ -42,7 +42,7 @@ public sealed class ResourceStore
         }
         catch (Exception e) when (e is JsonException or IOException or NotSupportedException or InvalidOperationException or UnauthorizedAccessException)
         {
-            EngineLog.Error($"Resource '{path}' could not be read: {e.Message}");
+            EngineLog.Error($"Resource '{path}' could not be read: {(e is IOException or UnauthorizedAccessException ? e.Message : JsonReader.Describe(e))}");
             return null;
         }
     }
