@@ -1,0 +1,8 @@
+namespace Crosswalk.Sdk;
+
+public enum GameAnalyticsProgressionStatus
+{
+    Start = 0,
+    Complete = 1,
+    Fail = 2,
+}
