@@ -1,0 +1,7 @@
+namespace Crosswalk.Sdk;
+
+public enum AdMobAppState
+{
+    Background,
+    Foreground,
+}

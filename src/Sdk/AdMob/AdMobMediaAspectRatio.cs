@@ -1,0 +1,9 @@
+namespace Crosswalk.Sdk;
+
+public enum AdMobMediaAspectRatio
+{
+    Any,
+    Landscape,
+    Portrait,
+    Square,
+}

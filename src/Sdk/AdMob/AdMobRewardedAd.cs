@@ -1,0 +1,13 @@
+namespace Crosswalk.Sdk;
+
+public sealed class AdMobRewardedAd : AdMobFullScreenAd
+{
+    private AdMobRewardedAd(AdMobStandIn sdk, string adUnitId) : base(sdk, AdMobAdKind.Rewarded, adUnitId) { }
+
+    /// <summary>Loads one ad for the unit; the completion runs once, later, with the ad or an error (or, rarely, neither).</summary>
+    public static void Load(string adUnitId, AdMobRequest request, Action<AdMobRewardedAd?, AdMobError?> onLoaded) =>
+        AdMobStandIn.Current.Load(AdMobAdKind.Rewarded, adUnitId, static (sdk, unit) => new AdMobRewardedAd(sdk, unit), onLoaded);
+
+    /// <summary>Shows the ad; <paramref name="onUserEarnedReward"/> runs when the user has watched it to the end.</summary>
+    public void Show(Action<AdMobReward> onUserEarnedReward) => ShowCore(onUserEarnedReward);
+}
