@@ -4,7 +4,22 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("The desktop host is not wired yet.");
-        return 1;
+        var options = HostOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+        try
+        {
+            return new DesktopHost(options).Run();
+        }
+        catch (Exception e)
+        {
+            // Start-up went wrong outside the frame loop (an unwritable data folder, a broken install).
+            Engine.EngineLog.Exception(e, "The game could not run");
+            return 1;
+        }
     }
 }

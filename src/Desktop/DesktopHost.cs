@@ -1,0 +1,166 @@
+using System.Diagnostics;
+using Crosswalk.Content;
+using Crosswalk.Engine;
+using Raylib_cs;
+
+namespace Crosswalk.Desktop;
+
+/// <summary>
+/// The window around the engine: opens it, runs one engine frame per displayed frame at the monitor's refresh rate,
+/// and draws the 3D view, then the UI (overlays are canvases with a high sort order, so they come last).
+/// </summary>
+public sealed class DesktopHost
+{
+    private const int DefaultWidth = 1280;
+    private const int DefaultHeight = 720;
+    private const int FallbackRefreshRate = 60;
+
+    private readonly HostOptions _options;
+    private readonly SceneRenderer _scene = new();
+    private readonly InputFeeder _input = new();
+    private readonly Action _draw;
+    private Runtime _runtime = null!;
+    private UiRenderer _ui = null!;
+    private bool _drewThisFrame;
+    private bool _captureThisFrame;
+    private bool _captured;
+    private int _refreshRate = FallbackRefreshRate;
+
+    public DesktopHost(HostOptions options)
+    {
+        _options = options;
+        _draw = Draw;
+    }
+
+    /// <summary>Runs until the window closes, the game quits or the frame limit; returns the process exit code.</summary>
+    public int Run()
+    {
+        if (!OpenWindow()) return 1;
+        var fonts = new FontLibrary();
+        _ui = new UiRenderer(fonts);
+        try
+        {
+            _runtime = new Runtime(new RuntimeOptions
+            {
+                DataPath = _options.DataDirectory,
+                ScreenWidth = Raylib.GetScreenWidth(),
+                ScreenHeight = Raylib.GetScreenHeight(),
+            });
+            using (_runtime)
+            {
+                GameContent.Install(_runtime);
+                _runtime.Scenes.Load(0);
+                Loop();
+            }
+        }
+        finally
+        {
+            // Fonts live in the window's GL context, so they go before it.
+            fonts.Dispose();
+            Raylib.CloseWindow();
+        }
+
+        if (_options.ScreenshotPath is { } shot && !_captured)
+        {
+            EngineLog.Error($"No screenshot was saved to '{shot}': the run ended before a frame that could be captured (give --frames).");
+            return 1;
+        }
+        return 0;
+    }
+
+    private bool OpenWindow()
+    {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            EngineLog.Error($"Could not open the game window: {problem}.");
+            return false;
+        }
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, "Crosswalk");
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            EngineLog.Error($"Could not load the window library (Raylib): {e.Message}");
+            return false;
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            EngineLog.Error("Could not open the game window: the display refused a window with OpenGL.");
+            return false;
+        }
+        Raylib.SetWindowMinSize(320, 240);
+        // Escape belongs to the game (back, pause), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        _refreshRate = refresh > 0 ? refresh : FallbackRefreshRate;
+        Raylib.SetTargetFPS(_refreshRate);
+        EngineLog.Info($"Window opened at {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, {_refreshRate} frames a second.");
+        return true;
+    }
+
+    private void Loop()
+    {
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var frame = 0;
+        while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested)
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            var dt = frame == 0 ? 1.0 / _refreshRate : now - last;
+            last = now;
+            frame++;
+            _input.Feed(_runtime);
+            _captureThisFrame = _options.ScreenshotPath is not null && _options.Frames == frame;
+            _drewThisFrame = false;
+            try { _runtime.RunFrame(dt, _draw); }
+            catch (Exception e) { EngineLog.Exception(e, $"Frame {frame} failed"); }
+            if (!_drewThisFrame)
+            {
+                // Keep the window answering even when a frame broke before drawing.
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+            }
+            if (_options.Frames is { } limit && frame >= limit) break;
+        }
+    }
+
+    private void Draw()
+    {
+        _drewThisFrame = true;
+        Raylib.BeginDrawing();
+        try
+        {
+            // Shapes are drawn without face culling, so a mirrored or negatively scaled shape still shows.
+            Rlgl.DisableBackfaceCulling();
+            _scene.Draw(_runtime);
+            _ui.Draw(_runtime.Ui.BuildDrawList());
+            if (_captureThisFrame || (_options.ScreenshotPath is not null && _runtime.QuitRequested)) Capture(_options.ScreenshotPath!);
+        }
+        finally { Raylib.EndDrawing(); }
+    }
+
+    private void Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (Raylib.ExportImage(image, path))
+            {
+                _captured = true;
+                EngineLog.Info($"Screenshot saved to {path}");
+            }
+            else EngineLog.Error($"The screenshot could not be written to '{path}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"The screenshot could not be written to '{path}': {e.Message}");
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+}

@@ -1,0 +1,55 @@
+using System.Globalization;
+
+namespace Crosswalk.Desktop;
+
+/// <summary>The command line: only what automation needs; a normal start takes no arguments.</summary>
+public sealed class HostOptions
+{
+    public const string Usage =
+        "Usage: Crosswalk [--frames N] [--screenshot FILE.png] [--data-dir DIR]\n" +
+        "  --frames N         quit after N frames\n" +
+        "  --screenshot FILE  save the last frame as a PNG image\n" +
+        "  --data-dir DIR     keep the save record, stored settings and caches in DIR";
+
+    /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public string? DataDirectory { get; private set; }
+
+    /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
+    public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new HostOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            var value = i + 1 < args.Count ? args[++i] : null;
+            switch (arg)
+            {
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                    {
+                        error = $"--frames needs a whole number of frames above 0, not '{value}'.";
+                        return null;
+                    }
+                    options.Frames = n;
+                    break;
+                case "--screenshot":
+                    if (string.IsNullOrWhiteSpace(value)) { error = "--screenshot needs a file name."; return null; }
+                    options.ScreenshotPath = Path.GetFullPath(value);
+                    break;
+                case "--data-dir":
+                    if (string.IsNullOrWhiteSpace(value)) { error = "--data-dir needs a folder."; return null; }
+                    options.DataDirectory = Path.GetFullPath(value);
+                    break;
+                default:
+                    error = $"Unknown argument '{arg}'.";
+                    return null;
+            }
+        }
+        return options;
+    }
+}

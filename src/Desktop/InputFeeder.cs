@@ -1,0 +1,68 @@
+using Crosswalk.Engine;
+using Raylib_cs;
+
+namespace Crosswalk.Desktop;
+
+/// <summary>Hands what the window saw since the last frame to the engine: pointer, clicks, keys, size, minimise and focus.</summary>
+internal sealed class InputFeeder
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
+    private bool _pressInside;
+    private bool _minimized;
+    private bool _focused = true;
+
+    public void Feed(Runtime runtime)
+    {
+        var dpiScale = Raylib.GetWindowScaleDPI().X;
+        runtime.Device.SetScreen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 96f * (dpiScale > 0 ? dpiScale : 1f));
+
+        var input = runtime.Input;
+        var mouse = Raylib.GetMousePosition();
+        input.SetMousePosition(mouse);
+        input.SetMouseButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+        // A click is a press and a release, possibly both within one frame; it lands where the button came up.
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _pressInside = true;
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && _pressInside)
+        {
+            _pressInside = false;
+            input.QueueClick(mouse);
+        }
+
+        foreach (var (key, raylibKey) in Keys)
+        {
+            // A tap that began and ended since the last frame shows only as "pressed".
+            if (Raylib.IsKeyPressed(raylibKey)) input.SetKey(key, true);
+            input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        }
+
+        var minimized = Raylib.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            runtime.SetPaused(minimized);
+        }
+        var focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            runtime.SetFocused(focused);
+        }
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, KeyboardKey)>();
+        for (var k = Key.A; k <= Key.Z; k++) map.Add((k, KeyboardKey.A + (k - Key.A)));
+        for (var k = Key.Alpha0; k <= Key.Alpha9; k++) map.Add((k, KeyboardKey.Zero + (k - Key.Alpha0)));
+        map.AddRange(
+        [
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+        ]);
+        return map.ToArray();
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Crosswalk.Engine;
+
+/// <summary>
+/// Short ways to build UI from code. Each helper makes one named object with a <see cref="RectTransform"/> below
+/// <c>parent</c> (any component of the parent object) and returns its main component; reach the object through
+/// <see cref="Component.GameObject"/>.
+/// </summary>
+public static class UiBuilder
+{
+    public static readonly Color ButtonColor = Color.FromBytes(0x2F, 0x80, 0xED);
+    public static readonly Color TextColor = Color.FromBytes(0x20, 0x24, 0x2B);
+
+    /// <summary>A root canvas scaled from <paramref name="referenceResolution"/> (1280 x 720 when not given).</summary>
+    public static Canvas Canvas(string name, int sortOrder = 0, Vector2? referenceResolution = null, float matchWidthOrHeight = 0.5f)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<RectTransform>();
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        var scaler = go.AddComponent<CanvasScaler>();
+        if (referenceResolution is { } reference) scaler.ReferenceResolution = reference;
+        scaler.MatchWidthOrHeight = matchWidthOrHeight;
+        return canvas;
+    }
+
+    /// <summary>An empty element, a container for others.</summary>
+    public static RectTransform Rect(Component parent, UiPlacement placement, string name = "Rect")
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var go = new GameObject(name, parent.Transform);
+        var rect = go.AddComponent<RectTransform>();
+        placement.ApplyTo(rect);
+        return rect;
+    }
+
+    /// <summary>A plain coloured shape.</summary>
+    public static Image Image(Component parent, UiPlacement placement, Color color, ImageShape shape = ImageShape.Rectangle, string name = "Image")
+    {
+        var image = Rect(parent, placement, name).GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.Shape = shape;
+        return image;
+    }
+
+    /// <summary>A backing rectangle; it takes clicks, so an opaque panel shields what lies behind it.</summary>
+    public static Image Panel(Component parent, UiPlacement placement, Color color, float cornerRadius = 0, string name = "Panel")
+    {
+        var image = Image(parent, placement, color, cornerRadius > 0 ? ImageShape.RoundedRectangle : ImageShape.Rectangle, name);
+        image.CornerRadius = cornerRadius;
+        return image;
+    }
+
+    /// <summary>A piece of text; it lets clicks through.</summary>
+    public static Text Label(Component parent, string text, UiPlacement placement, float fontSize = 28, Color? color = null,
+        TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false, string name = "Label")
+    {
+        var label = Rect(parent, placement, name).GameObject.AddComponent<Text>();
+        label.Value = text;
+        label.FontSize = fontSize;
+        label.Color = color ?? TextColor;
+        label.Alignment = alignment;
+        label.Bold = bold;
+        return label;
+    }
+
+    /// <summary>A rounded button with a centred label (the child "Label"); <paramref name="onClick"/> is its first listener.</summary>
+    public static Button Button(Component parent, string label, UiPlacement placement, Action? onClick = null, Color? color = null,
+        Color? labelColor = null, float fontSize = 28, string? name = null)
+    {
+        var background = Panel(parent, placement, color ?? ButtonColor, cornerRadius: 12, name: name ?? label);
+        var button = background.GameObject.AddComponent<Button>();
+        button.TargetGraphic = background;
+        Label(background, label, UiPlacement.Stretch(8, 4, 8, 4), fontSize, labelColor ?? Engine.Color.White, bold: true);
+        if (onClick is not null) button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A container whose alpha and switches apply to everything put below it.</summary>
+    public static CanvasGroup Group(Component parent, UiPlacement placement, string name = "Group") =>
+        Rect(parent, placement, name).GameObject.AddComponent<CanvasGroup>();
+
+    /// <summary>The text of a button made by <see cref="Button(Component, string, UiPlacement, Action?, Color?, Color?, float, string?)"/>.</summary>
+    public static Text? LabelOf(Button button) => button.GetComponentInChildren<Text>(includeInactive: true);
+}

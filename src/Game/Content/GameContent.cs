@@ -1,0 +1,21 @@
+using Crosswalk.Engine;
+using Crosswalk.Framework;
+
+namespace Crosswalk.Content;
+
+/// <summary>Everything authored for the game, installed into a runtime: the scenes by name and build index, and the templates.</summary>
+public static class GameContent
+{
+    public static void Install(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        foreach (var scene in Enum.GetValues<Scenes>())
+            runtime.Scenes.Register(scene.ToString(), (int)scene, BuilderOf(scene));
+    }
+
+    private static Action<Scene> BuilderOf(Scenes scene) => scene switch
+    {
+        Scenes.SplashScreen => SplashSceneBuilder.Build,
+        _ => EmptySceneBuilder.Build,
+    };
+}

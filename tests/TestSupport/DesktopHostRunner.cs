@@ -1,0 +1,71 @@
+using System.Diagnostics;
+
+namespace Crosswalk.TestSupport;
+
+/// <summary>
+/// Starts the real desktop game as its own process, in a virtual X display when the machine has no display, and
+/// hands back what it printed and the screenshot it took. Smoke tests add their own arguments after the common ones.
+/// </summary>
+public static class DesktopHostRunner
+{
+    /// <summary>
+    /// Runs the game for <paramref name="frames"/> frames with a fresh data folder and a screenshot of the last frame.
+    /// When there is neither a display nor Xvfb the result carries a <see cref="DesktopRunResult.SkipReason"/> instead.
+    /// </summary>
+    public static DesktopRunResult Run(int frames, IEnumerable<string>? extraArgs = null, TimeSpan? timeout = null)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "crosswalk-smoke", Guid.NewGuid().ToString("N"));
+        var dataDir = Path.Combine(folder, "data");
+        var screenshot = Path.Combine(folder, "screenshot.png");
+        Directory.CreateDirectory(dataDir);
+        var result = new DesktopRunResult(folder, dataDir);
+
+        var game = Path.Combine(AppContext.BaseDirectory, "Crosswalk.dll");
+        if (!File.Exists(game)) throw new FileNotFoundException($"The desktop game was not built next to the tests (looked for {game}).", game);
+
+        using var display = VirtualDisplay.Open(out var skipReason);
+        if (display is null)
+        {
+            result.SkipReason = skipReason;
+            return result;
+        }
+
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            WorkingDirectory = AppContext.BaseDirectory,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(game);
+        foreach (var a in new[] { "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", screenshot, "--data-dir", dataDir })
+            start.ArgumentList.Add(a);
+        foreach (var a in extraArgs ?? []) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display.Name;
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the desktop game.");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(90)))
+        {
+            result.TimedOut = true;
+            try { process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+            process.WaitForExit();
+        }
+        result.ExitCode = process.ExitCode;
+        result.StandardOutput = stdout.GetAwaiter().GetResult();
+        result.StandardError = stderr.GetAwaiter().GetResult();
+        if (File.Exists(screenshot)) result.Screenshot = PngImage.Load(screenshot);
+        return result;
+    }
+
+    /// <summary>The dotnet executable running the tests, so the game runs on the same runtime.</summary>
+    private static string DotnetHost()
+    {
+        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk)) return fromSdk;
+        var self = Environment.ProcessPath;
+        if (self is not null && Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase)) return self;
+        return "dotnet";
+    }
+}
