@@ -1,4 +1,5 @@
 using Crosswalk.Mediation;
+using Crosswalk.Sdk;
 using Crosswalk.Shared;
 
 namespace Crosswalk.Game.Tests.Mediation;
@@ -18,6 +19,8 @@ internal sealed class MediationState : IDisposable
         PortavoEvents.ResetForTests();
         PVSettings.ResetForTests();
         PVSettingsHelper.ResetForTests();
+        Portavo.ResetForTests();
+        GameAnalyticsSdk.Reset();
         SharedUtils.RestoreDefaults();
     }
 }

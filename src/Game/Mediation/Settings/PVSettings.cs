@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Crosswalk.Engine;
+using Crosswalk.Framework;
 using Crosswalk.Shared;
 
 namespace Crosswalk.Mediation;
@@ -147,6 +148,9 @@ public class PVSettings
         }
         return null;
     }
+
+    /// <summary>The framework's switch for advertisements in this project.</summary>
+    public static bool IsAdvertisementsEnabled() => NBLSettings.IsAdvertisementsEnabled();
 
     // Ids of the running store
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Crosswalk.Engine;
+using Crosswalk.Sdk;
 using Crosswalk.Shared;
 using static Crosswalk.Shared.SharedUtils;
 
@@ -183,8 +184,23 @@ public static class PVSettingsHelper
         }
     }
 
+    /// <summary>
+    /// Stores the GameAnalytics keys and hands them to the SDK's settings, whose platform entries are laid out so
+    /// that a store's value indexes its entry (Android, iOS, Android).
+    /// </summary>
     public static void SetGameAnalyticsIds(Platforms platform, AdIds adIds)
     {
+        var sdk = GameAnalyticsSdk.Settings;
+        sdk.InspectorState = GameAnalyticsInspectorState.Basic;
+        if (sdk.Platforms.Count <= 2)
+        {
+            sdk.RemovePlatforms();
+            sdk.AddPlatform(GameAnalyticsPlatform.Android);
+            sdk.AddPlatform(GameAnalyticsPlatform.iOS);
+            sdk.AddPlatform(GameAnalyticsPlatform.Android);
+        }
+        sdk.UseBuildNumberFromVersion = true;
+
         var ids = new GameAnalyticsIDs(Clean(adIds.GAGameKey), Clean(adIds.GASecretKey));
         var settings = PVSettings.Settings;
         switch (platform)
@@ -193,6 +209,8 @@ public static class PVSettingsHelper
             case Platforms.Apple: settings.gameAnalyticsIDs_Apple = ids; break;
             case Platforms.Amazon: settings.gameAnalyticsIDs_Amazon = ids; break;
         }
+        sdk.SetGameKey((int)platform, ids.GameKey);
+        sdk.SetSecretKey((int)platform, ids.SecretKey);
     }
 
     /// <summary>Stores the Tenjin key as the document sent it; Amazon builds have no Tenjin key.</summary>

@@ -1,5 +1,6 @@
 using Crosswalk.Engine;
 using Crosswalk.Mediation;
+using Crosswalk.Sdk;
 using Crosswalk.Shared;
 
 namespace Crosswalk.Game.Tests.Mediation;
@@ -247,5 +248,41 @@ public sealed class PVSettingsHelperTests : IDisposable
         PVSettingsHelper.OverrideProjectData(new ProjectConfig());
         Assert.False(PVSettings.TestMode);
         Assert.False(PVSettings.Logs);
+    }
+
+    [Fact]
+    public void The_first_overlay_lays_the_sdk_platform_list_out_by_store_and_sets_each_stores_keys()
+    {
+        var sdk = GameAnalyticsSdk.Settings;
+        sdk.AddPlatform(GameAnalyticsPlatform.iOS);
+        sdk.AddPlatform(GameAnalyticsPlatform.Android);
+
+        PVSettingsHelper.SetMediationData(new() { Entry("Amazon", "z", "[0]"), Entry("Google", "g", "[0]") });
+
+        Assert.Equal(new[] { GameAnalyticsPlatform.Android, GameAnalyticsPlatform.iOS, GameAnalyticsPlatform.Android }, sdk.Platforms);
+        Assert.Equal(GameAnalyticsInspectorState.Basic, sdk.InspectorState);
+        Assert.True(sdk.UseBuildNumberFromVersion);
+        Assert.Equal(("g-ga-game", "g-ga-secret"), (sdk.GetGameKey(0), sdk.GetSecretKey(0)));
+        Assert.Equal(("", ""), (sdk.GetGameKey(1), sdk.GetSecretKey(1)));
+        Assert.Equal(("z-ga-game", "z-ga-secret"), (sdk.GetGameKey(2), sdk.GetSecretKey(2)));
+
+        // Three entries stay as they are: a later store only fills its own.
+        PVSettingsHelper.SetMediationData(new() { Entry("Apple", "a", "[0]") });
+
+        Assert.Equal(3, sdk.Platforms.Count);
+        Assert.Equal(("g-ga-game", "a-ga-game", "z-ga-game"), (sdk.GetGameKey(0), sdk.GetGameKey(1), sdk.GetGameKey(2)));
+    }
+
+    [Fact]
+    public void A_longer_sdk_platform_list_is_left_as_the_editor_made_it()
+    {
+        var sdk = GameAnalyticsSdk.Settings;
+        var authored = new[] { GameAnalyticsPlatform.iOS, GameAnalyticsPlatform.iOS, GameAnalyticsPlatform.Android, GameAnalyticsPlatform.Android };
+        foreach (var p in authored) sdk.AddPlatform(p);
+
+        PVSettingsHelper.SetMediationData(new() { Entry("Apple", "a", "[0]") });
+
+        Assert.Equal(authored, sdk.Platforms);
+        Assert.Equal("a-ga-secret", sdk.GetSecretKey(1));
     }
 }
