@@ -18,11 +18,15 @@ public sealed class ResourceStore
 
     public Template? LoadTemplate(string path) => _templates.GetValueOrDefault(Normalize(path));
 
-    /// <summary>Reads the settings asset at the path (without ".json"); the same instance is handed out each time.</summary>
+    /// <summary>
+    /// Reads the asset at the path (without extension): a settings asset from "path.json", a picture from
+    /// "path.png", a video from "path.mp4". The same instance is handed out each time.
+    /// </summary>
     public T? Load<T>(string path) where T : class
     {
         var key = (Normalize(path), typeof(T));
         if (_assets.TryGetValue(key, out var cached)) return (T)cached;
+        if (typeof(T) == typeof(Texture2D) || typeof(T) == typeof(VideoClip)) return (T?)LoadMedia(key);
         var file = System.IO.Path.Combine(_runtime.ResourcesPath, key.Item1 + ".json");
         if (!File.Exists(file))
         {
@@ -43,6 +47,36 @@ public sealed class ResourceStore
         catch (Exception e) when (e is JsonException or IOException or NotSupportedException or InvalidOperationException or UnauthorizedAccessException)
         {
             EngineLog.Error($"Resource '{path}' could not be read: {(e is IOException or UnauthorizedAccessException ? e.Message : JsonReader.Describe(e))}");
+            return null;
+        }
+    }
+
+    private object? LoadMedia((string Path, Type Type) key)
+    {
+        var basePath = System.IO.Path.Combine(_runtime.ResourcesPath, key.Path);
+        try
+        {
+            object? asset = null;
+            if (key.Type == typeof(Texture2D))
+            {
+                var file = basePath + ".png";
+                if (File.Exists(file))
+                {
+                    asset = Texture2D.FromFile(key.Path, file);
+                    if (asset is null) EngineLog.Error($"Resource '{key.Path}' is not a PNG picture.");
+                }
+            }
+            else
+            {
+                var file = VideoClip.Extensions.Select(ext => basePath + ext).FirstOrDefault(File.Exists);
+                if (file is not null) asset = new VideoClip(key.Path, file);
+            }
+            if (asset is not null) _assets[key] = asset;
+            return asset;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Resource '{key.Path}' could not be read: {e.Message}");
             return null;
         }
     }
