@@ -42,6 +42,10 @@ public class NBLSettings
     public ProjectInfo ProjectData_UDP = new();
 
     public string? AppleID;
+
+    // Pictures and videos are build-tool data; the shipped JSON never carries them.
+    [System.Text.Json.Serialization.JsonIgnore]
+    public Texture2D? Icon;
     public string IconPath = "";
 
     public bool EnableAdvertisements;
@@ -57,6 +61,8 @@ public class NBLSettings
     public string? MoreGames_Amazon = NotFetched;
     public string? MoreGames_Apple = NotFetched;
 
+    [System.Text.Json.Serialization.JsonIgnore]
+    public VideoClip? SpotlightVideo;
     public string SpotlightVideoPath = "";
 
     public bool FadeTransition = true;
@@ -158,6 +164,18 @@ public class NBLSettings
     public static Brands GetBrand() => GetProjectInfo().Brand;
 
     public static Brands GetBrandExplicit(Platforms platform) => GetProjectInfoExplicit(platform).Brand;
+
+    public const string BrandLogoFolder = "ZentrikGames/BrandLogo/";
+
+    /// <summary>The running store's brand logo from the app resources; none when the build ships no picture for it.</summary>
+    public static Texture2D? GetBrandLogo() =>
+        Resources.Load<Texture2D>(BrandLogoFolder + GetBrand().ToString().ToLowerInvariant());
+
+    public void ResetAdvertisementsData()
+    {
+        Icon = null;
+        SpotlightVideo = null;
+    }
 
     /// <summary>The store's version and build code, as "1.4_12".</summary>
     public static string GetProjectVersionAndBundle(Platforms platform)
