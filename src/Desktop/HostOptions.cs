@@ -6,10 +6,11 @@ namespace Crosswalk.Desktop;
 public sealed class HostOptions
 {
     public const string Usage =
-        "Usage: Crosswalk [--frames N] [--screenshot FILE.png] [--data-dir DIR]\n" +
+        "Usage: Crosswalk [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--scenario NAME]\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  save the last frame as a PNG image\n" +
-        "  --data-dir DIR     keep the save record, stored settings and caches in DIR";
+        "  --data-dir DIR     keep the save record, stored settings and caches in DIR\n" +
+        "  --scenario NAME    also start a named demo over the first scene (consent-form)";
 
     /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; private set; }
@@ -17,6 +18,9 @@ public sealed class HostOptions
     public string? ScreenshotPath { get; private set; }
 
     public string? DataDirectory { get; private set; }
+
+    /// <summary>A named demo to start over the first scene, or null.</summary>
+    public string? Scenario { get; private set; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -44,6 +48,14 @@ public sealed class HostOptions
                 case "--data-dir":
                     if (string.IsNullOrWhiteSpace(value)) { error = "--data-dir needs a folder."; return null; }
                     options.DataDirectory = Path.GetFullPath(value);
+                    break;
+                case "--scenario":
+                    if (value is null || !HostScenarios.Exists(value))
+                    {
+                        error = $"--scenario needs one of: {string.Join(", ", HostScenarios.Names)} (not '{value}').";
+                        return null;
+                    }
+                    options.Scenario = value;
                     break;
                 default:
                     error = $"Unknown argument '{arg}'.";

@@ -1,0 +1,19 @@
+using Crosswalk.Mediation;
+
+namespace Crosswalk.Desktop;
+
+/// <summary>Named demos the host can start over the first scene ("--scenario NAME"), for window tests and manual checks.</summary>
+internal static class HostScenarios
+{
+    private static readonly Dictionary<string, Action> Scenarios = new(StringComparer.Ordinal)
+    {
+        [ConsentDemoScenario.ScenarioName] = ConsentDemoScenario.Begin,
+    };
+
+    public static IEnumerable<string> Names => Scenarios.Keys;
+
+    public static bool Exists(string name) => Scenarios.ContainsKey(name);
+
+    /// <summary>Starts the demo; the engine must be running.</summary>
+    public static void Start(string name) => Scenarios[name]();
+}
