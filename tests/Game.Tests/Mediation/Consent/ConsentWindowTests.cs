@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json;
+using Crosswalk.Game.Tests.Mediation.Fixtures;
+using Crosswalk.Mediation;
+using Crosswalk.Sdk;
+using Xunit.Abstractions;
+
+namespace Crosswalk.Game.Tests.Mediation.Consent;
+
+public class ConsentWindowTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void Clicking_Accept_on_the_form_in_the_real_window_settles_consent()
+    {
+        var xdotool = FindOnPath("xdotool");
+        if (xdotool is null)
+        {
+            output.WriteLine("Skipped: xdotool is not installed (apt-get install xdotool).");
+            return;
+        }
+        var accept = AcceptPoint();
+
+        using var display = VirtualDisplay.Open(out var skipReason);
+        if (display is null)
+        {
+            output.WriteLine("Skipped: " + skipReason);
+            return;
+        }
+        // The host runner starts the game on DISPLAY when it is set, so the game and the clicks share this display.
+        var previousDisplay = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", display.Name);
+        using var stop = new CancellationTokenSource();
+        var clicker = new Thread(() => ClickUntilStopped(xdotool, display.Name, accept, stop.Token)) { IsBackground = true };
+        clicker.Start();
+        DesktopRunResult run;
+        try
+        {
+            // The demo quits once consent is settled; the frame limit only bounds a run whose click never lands.
+            run = DesktopHostRunner.Run(frames: 3600, ["--scenario", ConsentDemoScenario.ScenarioName], TimeSpan.FromSeconds(120));
+        }
+        finally
+        {
+            stop.Cancel();
+            clicker.Join();
+            Environment.SetEnvironmentVariable("DISPLAY", previousDisplay);
+        }
+
+        using (run)
+        {
+            output.WriteLine(run.Transcript);
+            Assert.False(run.TimedOut, run.Transcript);
+            Assert.Equal(0, run.ExitCode);
+            Assert.Contains("[PORTAVO] [InMobi] Consent form shown successfully", run.StandardOutput);
+            Assert.Contains("[PORTAVO] Consent demo: ConsentState is 1.", run.StandardOutput);
+            var stored = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(run.DataDirectory, "preferences.json")))!;
+            Assert.Equal(1, stored[PV_PrivacyConsent.ConsentStateKey]);
+            // Accept, not Refuse: the platform stored the answer the click gave.
+            Assert.Contains("\"Accepted\":true", File.ReadAllText(Path.Combine(run.DataDirectory, ConsentPlatform.StorageFile)));
+        }
+    }
+
+    /// <summary>Where the Accept button sits in a 1280 x 720 window: the same layout, worked out headless.</summary>
+    private static Vector2 AcceptPoint()
+    {
+        using var state = new StandInState();
+        using var t = new TestRuntime();
+        ConsentPlatform.Script.LatencySeconds = 0;
+        new PV_PrivacyConsent().Initialize((_, _) => { });
+        t.Step(2);
+        return (ConsentPlatform.Form ?? throw new Xunit.Sdk.XunitException("The form did not open headless.")).ClickPoint(accept: true);
+    }
+
+    /// <summary>
+    /// Presses the left button at the point in the game's window twice a second: before the form is up and after it
+    /// has gone the click lands on the splash screen, which has nothing to press.
+    /// </summary>
+    private static void ClickUntilStopped(string xdotool, string display, Vector2 point, CancellationToken stop)
+    {
+        string? window = null;
+        while (!stop.IsCancellationRequested)
+        {
+            window ??= Xdotool(xdotool, display, "search", "--name", "^Crosswalk$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            if (window is not null)
+            {
+                // Press and release apart, so the window sees both edges in separate frames.
+                Xdotool(xdotool, display, "mousemove", "--window", window, ((int)point.X).ToString(), ((int)point.Y).ToString(),
+                    "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+            }
+            stop.WaitHandle.WaitOne(TimeSpan.FromMilliseconds(500));
+        }
+    }
+
+    private static string Xdotool(string xdotool, string display, params string[] args)
+    {
+        var start = new ProcessStartInfo(xdotool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display;
+        using var process = Process.Start(start)!;
+        var text = process.StandardOutput.ReadToEnd();
+        process.StandardError.ReadToEnd();
+        process.WaitForExit(5000);
+        return text;
+    }
+
+    private static string? FindOnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, program)).FirstOrDefault(File.Exists);
+}

@@ -1,0 +1,44 @@
+using Crosswalk.Mediation;
+using Crosswalk.Shared;
+
+namespace Crosswalk.Game.Tests.Mediation.Fixtures;
+
+/// <summary>
+/// One start of the app for the consent and analytics tests: clean stand-ins and library statics, a settings asset
+/// for the running store, and a headless engine. Giving the data folder of an earlier run makes this the next start
+/// of the same install.
+/// </summary>
+internal sealed class MediationRun : IDisposable
+{
+    private readonly StandInState _state = new();
+    private readonly TestResources _resources;
+
+    public MediationRun(Platforms platform = Platforms.Google, bool remoteConfig = false,
+        RemoteNetworks remoteNetwork = RemoteNetworks.KELDA, string? dataPath = null)
+    {
+        _resources = new TestResources().With(PVSettings.ResourcePath,
+            $"{{\"platform\": {(int)platform}, \"remoteConfig\": {(remoteConfig ? "true" : "false")}, \"remoteNetwork\": {(int)remoteNetwork}}}");
+        T = new TestRuntime(resourcesPath: _resources.Path, dataPath: dataPath);
+    }
+
+    public TestRuntime T { get; }
+
+    /// <summary>Lays the secrets document over the settings, as the start-up does once consent has completed.</summary>
+    public Project ApplySecretProject()
+    {
+        var project = SecretProject.Load();
+        PVSettingsHelper.OverrideProjectData(project.ProjectConfig);
+        PVSettingsHelper.SetMediationData(project.AdConfigs);
+        return project;
+    }
+
+    /// <summary>Every line logged so far, one per line, for assertion messages.</summary>
+    public string Transcript => string.Join("\n", T.Log.Lines.Select(l => $"[{l.Level}] {l.Message}"));
+
+    public void Dispose()
+    {
+        T.Dispose();
+        _resources.Dispose();
+        _state.Dispose();
+    }
+}
