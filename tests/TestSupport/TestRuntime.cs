@@ -5,9 +5,16 @@ namespace Crosswalk.TestSupport;
 /// <summary>A headless engine with its own data folder and a captured log, torn down after the test.</summary>
 public sealed class TestRuntime : IDisposable
 {
-    public TestRuntime(string? resourcesPath = null, int seed = 1234, IWallClock? clock = null)
+    private readonly bool _ownsDataPath;
+
+    /// <param name="dataPath">
+    /// An existing data folder to run on, for example an earlier runtime's, to act as the next start of the app;
+    /// it is left in place on dispose. A fresh folder of its own, removed on dispose, when not given.
+    /// </param>
+    public TestRuntime(string? resourcesPath = null, int seed = 1234, IWallClock? clock = null, string? dataPath = null)
     {
-        DataPath = Path.Combine(Path.GetTempPath(), "crosswalk-tests", Guid.NewGuid().ToString("N"));
+        _ownsDataPath = dataPath is null;
+        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "crosswalk-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
         Log = new CapturingLogSink();
         Runtime = new Runtime(new RuntimeOptions
@@ -44,6 +51,7 @@ public sealed class TestRuntime : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
+        if (!_ownsDataPath) return;
         try { Directory.Delete(DataPath, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

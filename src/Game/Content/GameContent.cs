@@ -11,6 +11,7 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(runtime);
         foreach (var scene in Enum.GetValues<Scenes>())
             runtime.Scenes.Register(scene.ToString(), (int)scene, BuilderOf(scene));
+        SpotlightAdTemplate.Register(runtime);
     }
 
     private static Action<Scene> BuilderOf(Scenes scene) => scene switch
