@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Crosswalk.Engine;
 
@@ -11,6 +12,9 @@ namespace Crosswalk.Sdk;
 internal static class SdkEventFile
 {
     public const string Folder = "analytics";
+
+    // The file is for people to read: quotes and non-ASCII text stay as they are rather than as \u escapes.
+    private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>The full path of an event file in the running app's data folder.</summary>
     public static string PathOf(string fileName) => Path.Combine(Application.PersistentDataPath, Folder, fileName);
@@ -41,7 +45,7 @@ internal static class SdkEventFile
     private static string Line(Runtime runtime, string kind, string name, IEnumerable<KeyValuePair<string, object?>>? values)
     {
         using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
+        using (var w = new Utf8JsonWriter(buffer, Options))
         {
             w.WriteStartObject();
             w.WriteString("time", runtime.Clock.UtcNow.ToString("O"));

@@ -51,6 +51,7 @@ public sealed class AnalyticsStartTests
         run.T.Advance(1);
 
         var available = status == FirebaseDependencyStatus.Available;
+        Assert.Equal(available, firebase.IsReady);
         Assert.Equal(available, run.T.Log.Contains(LogLevel.Info, "[PORTAVO] Firebase Initialized"));
         Assert.Equal(!available, run.T.Log.Contains(LogLevel.Error, "[PORTAVO] Could not resolve all Firebase dependencies: Missing"));
         Assert.Equal(available, FirebaseSdk.Journal.Contains("RemoteConfig.SetDefaults"));

@@ -42,6 +42,11 @@ public sealed class ImpressionRevenueTests : IDisposable
         Assert.True(_run.T.Log.Contains(LogLevel.Info, "[PORTAVO] [Firebase] : Impression Data Event -> LevelPlay impression data reported : " + json), _run.Transcript);
         Assert.Equal("relay " + json, Assert.Single(TenjinRelays).Detail);
         Assert.True(_run.T.Log.Contains(LogLevel.Info, "[PORTAVO] Tenjin: Sent ad revenue event - " + json), _run.Transcript);
+
+        // What a person reads in the data folder: one JSON line per event, with its parameters.
+        var line = File.ReadLines(Path.Combine(_run.T.DataPath, "analytics", FirebaseSdk.AnalyticsFile)).Last();
+        Assert.Contains("\"name\":\"ad_impression\",\"values\":{\"ad_platform\":\"ironSource\",\"ad_source\":\"testnet\"", line, StringComparison.Ordinal);
+        Assert.Contains("\"currency\":\"USD\",\"value\":0.0125}", line, StringComparison.Ordinal);
     }
 
     [Fact]
