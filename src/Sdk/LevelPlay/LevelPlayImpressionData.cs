@@ -28,6 +28,8 @@ public sealed class LevelPlayImpressionData
     /// <summary>How the revenue was worked out ("BID", "RATE", ...).</summary>
     public string? Precision { get; init; }
 
+    internal LevelPlayImpressionData Copy() => (LevelPlayImpressionData)MemberwiseClone();
+
     public override string ToString() =>
         $"{AdUnit ?? "?"} from {AdNetwork ?? "?"} ({InstanceName ?? "?"}), revenue {(Revenue is { } r ? r.ToString(System.Globalization.CultureInfo.InvariantCulture) : "unknown")}";
 }
