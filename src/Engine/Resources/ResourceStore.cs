@@ -16,7 +16,13 @@ public sealed class ResourceStore
 
     public void RegisterTemplate(string path, Func<GameObject> build) => _templates[Normalize(path)] = new Template(Normalize(path), build);
 
-    public Template? LoadTemplate(string path) => _templates.GetValueOrDefault(Normalize(path));
+    /// <summary>The template registered under the path; null, with a warning, when there is none.</summary>
+    public Template? LoadTemplate(string path)
+    {
+        if (_templates.TryGetValue(Normalize(path), out var template)) return template;
+        EngineLog.Warning($"Template '{path}' was not found.");
+        return null;
+    }
 
     /// <summary>
     /// Reads the asset at the path (without extension): a settings asset from "path.json", a picture from

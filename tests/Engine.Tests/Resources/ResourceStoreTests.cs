@@ -62,6 +62,7 @@ public class ResourceStoreTests
         });
 
         Assert.Null(Crosswalk.Engine.Resources.LoadTemplate("Props/Missing"));
+        Assert.Equal([(LogLevel.Warning, "Template 'Props/Missing' was not found.")], t.Log.Lines);
         var template = Crosswalk.Engine.Resources.LoadTemplate("/Props/Cone")!;
         var a = EngineObject.Instantiate(template);
         var b = EngineObject.Instantiate(template);

@@ -171,10 +171,12 @@ public class NBLSettings
     public static Texture2D? GetBrandLogo() =>
         Resources.Load<Texture2D>(BrandLogoFolder + GetBrand().ToString().ToLowerInvariant());
 
-    public void ResetAdvertisementsData()
+    /// <summary>Forgets the loaded icon and spotlight video; the build tools load them again when they need them.</summary>
+    public static void ResetAdvertisementsData()
     {
-        Icon = null;
-        SpotlightVideo = null;
+        var settings = Instance;
+        settings.Icon = null;
+        settings.SpotlightVideo = null;
     }
 
     /// <summary>The store's version and build code, as "1.4_12".</summary>
