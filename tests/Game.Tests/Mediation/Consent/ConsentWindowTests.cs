@@ -57,6 +57,10 @@ public class ConsentWindowTests(ITestOutputHelper output)
             Assert.Equal(1, stored[PV_PrivacyConsent.ConsentStateKey]);
             // Accept, not Refuse: the platform stored the answer the click gave.
             Assert.Contains("\"Accepted\":true", File.ReadAllText(Path.Combine(run.DataDirectory, ConsentPlatform.StorageFile)));
+            // The real host's own log and data folder carry no publisher code either.
+            Assert.Null(SecretProject.FirstSecretIn(run.StandardOutput + run.StandardError));
+            Assert.All(Directory.EnumerateFiles(run.DataDirectory, "*", SearchOption.AllDirectories),
+                f => Assert.Null(SecretProject.FirstSecretIn(File.ReadAllText(f))));
         }
     }
 

@@ -6,7 +6,8 @@ namespace Crosswalk.Game.Tests.Mediation.Fixtures;
 /// <summary>
 /// One start of the app for the consent and analytics tests: clean stand-ins and library statics, a settings asset
 /// for the running store, and a headless engine. Giving the data folder of an earlier run makes this the next start
-/// of the same install.
+/// of the same install. Every run also ends with a scan of all it logged and wrote for the secrets of the fixture
+/// document, so each consent and analytics test checks that none of them leaked.
 /// </summary>
 internal sealed class MediationRun : IDisposable
 {
@@ -37,8 +38,25 @@ internal sealed class MediationRun : IDisposable
 
     public void Dispose()
     {
+        var leaks = Leaks();
         T.Dispose();
         _resources.Dispose();
         _state.Dispose();
+        if (leaks.Count > 0) throw new Xunit.Sdk.XunitException("A secret of the fixture document leaked:\n" + string.Join("\n", leaks));
+    }
+
+    /// <summary>Each log line and each file of the data folder that carries a secret, named.</summary>
+    private List<string> Leaks()
+    {
+        var secrets = SecretProject.Secrets;
+        bool Carries(string text) => secrets.Any(s => text.Contains(s, StringComparison.Ordinal));
+        var leaks = T.Log.Lines.Where(l => Carries(l.Message)).Select(l => "log line: " + l.Message).ToList();
+        if (Directory.Exists(T.DataPath))
+        {
+            leaks.AddRange(Directory.EnumerateFiles(T.DataPath, "*", SearchOption.AllDirectories)
+                .Where(f => Carries(File.ReadAllText(f)))
+                .Select(f => "file: " + f));
+        }
+        return leaks;
     }
 }
