@@ -12,6 +12,7 @@ public static class GameContent
         foreach (var scene in Enum.GetValues<Scenes>())
             runtime.Scenes.Register(scene.ToString(), (int)scene, BuilderOf(scene));
         SpotlightAdTemplate.Register(runtime);
+        LoaderTemplate.Register(runtime);
     }
 
     private static Action<Scene> BuilderOf(Scenes scene) => scene switch
