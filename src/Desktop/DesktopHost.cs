@@ -50,7 +50,7 @@ public sealed class DesktopHost
             {
                 GameContent.Install(_runtime);
                 _runtime.Scenes.Load(0);
-                if (_options.Scenario is { } scenario) HostScenarios.Start(scenario);
+                if (_options.Scenario is { } scenario) HostScenarios.Start(scenario, _options);
                 Loop();
             }
         }

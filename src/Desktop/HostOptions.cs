@@ -6,11 +6,13 @@ namespace Crosswalk.Desktop;
 public sealed class HostOptions
 {
     public const string Usage =
-        "Usage: Crosswalk [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--scenario NAME]\n" +
+        "Usage: Crosswalk [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--scenario NAME] [--project-url URL]\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  save the last frame as a PNG image\n" +
         "  --data-dir DIR     keep the save record, stored settings and caches in DIR\n" +
-        "  --scenario NAME    also start a named demo over the first scene (consent-form)";
+        "  --scenario NAME    also start a named demo over the first scene (consent-form, mediation-smoke,\n" +
+        "                     mediation-smoke-interstitial)\n" +
+        "  --project-url URL  where the mediation-smoke demos fetch the project document";
 
     /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; private set; }
@@ -21,6 +23,9 @@ public sealed class HostOptions
 
     /// <summary>A named demo to start over the first scene, or null.</summary>
     public string? Scenario { get; private set; }
+
+    /// <summary>The project document's address for the demos that start the mediation library, or null.</summary>
+    public string? ProjectUrl { get; private set; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -56,6 +61,10 @@ public sealed class HostOptions
                         return null;
                     }
                     options.Scenario = value;
+                    break;
+                case "--project-url":
+                    if (!Uri.TryCreate(value, UriKind.Absolute, out _)) { error = $"--project-url needs an absolute address, not '{value}'."; return null; }
+                    options.ProjectUrl = value;
                     break;
                 default:
                     error = $"Unknown argument '{arg}'.";

@@ -1,3 +1,4 @@
+using Crosswalk.Content;
 using Crosswalk.Mediation;
 
 namespace Crosswalk.Desktop;
@@ -5,9 +6,11 @@ namespace Crosswalk.Desktop;
 /// <summary>Named demos the host can start over the first scene ("--scenario NAME"), for window tests and manual checks.</summary>
 internal static class HostScenarios
 {
-    private static readonly Dictionary<string, Action> Scenarios = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Action<HostOptions>> Scenarios = new(StringComparer.Ordinal)
     {
-        [ConsentDemoScenario.ScenarioName] = ConsentDemoScenario.Begin,
+        [ConsentDemoScenario.ScenarioName] = _ => ConsentDemoScenario.Begin(),
+        [MediationSmokeScenario.ScenarioName] = options => MediationSmokeScenario.Begin(options.ProjectUrl, quitWhileShown: false),
+        [MediationSmokeScenario.InterstitialScenarioName] = options => MediationSmokeScenario.Begin(options.ProjectUrl, quitWhileShown: true),
     };
 
     public static IEnumerable<string> Names => Scenarios.Keys;
@@ -15,5 +18,5 @@ internal static class HostScenarios
     public static bool Exists(string name) => Scenarios.ContainsKey(name);
 
     /// <summary>Starts the demo; the engine must be running.</summary>
-    public static void Start(string name) => Scenarios[name]();
+    public static void Start(string name, HostOptions options) => Scenarios[name](options);
 }
