@@ -46,12 +46,11 @@ internal sealed class StartupRun : IDisposable
         return ProjectDocument.Parse(request.Text);
     }
 
-    /// <summary>Puts scripted adapters in place of the real ones for the given values (all values when none are given).</summary>
-    public void Script(Func<Networks, StartAnswer> answer, params Networks[] only)
+    /// <summary>Puts scripted adapters, answering their starts as given, in place of the real ones.</summary>
+    public void Script(Func<Networks, StartAnswer> answer)
     {
         Portavo.adapterOverride = value =>
         {
-            if (only.Length > 0 && !only.Contains(value)) return null;
             var network = new StartingNetwork(value, answer(value));
             _scripted.Add(network);
             return network;
