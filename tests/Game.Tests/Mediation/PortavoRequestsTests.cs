@@ -50,7 +50,9 @@ public sealed class PortavoRequestsTests : IDisposable
         return network;
     }
 
-    private IEnumerable<(LogLevel, string)> Warnings => _t.Log.Lines.Where(l => l.Level == LogLevel.Warning);
+    // The library's own warnings; the bare test engine also warns about content it was not given (templates).
+    private IEnumerable<(LogLevel, string)> Warnings =>
+        _t.Log.Lines.Where(l => l.Level == LogLevel.Warning && l.Message.StartsWith("[PORTAVO] ", StringComparison.Ordinal));
 
     [Theory]
     [InlineData(AdType.RewardedVideo, false, "missing", true, null)]
