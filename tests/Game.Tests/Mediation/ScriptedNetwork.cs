@@ -48,7 +48,25 @@ internal sealed class ScriptedNetwork : IAdNetwork
 
     public bool IsAdAvailable(AdType adType) => States.GetValueOrDefault(adType) == AdState.Loaded;
 
-    public void ShowAd(AdType adType, AdInteractionCallback? callbacks) { }
+    /// <summary>Every show asked for, with the frame it came in and the callback to report through.</summary>
+    public List<(int Frame, AdType Type, AdInteractionCallback? Callbacks)> Shows { get; } = new();
+
+    /// <summary>Reports given at once, inside <see cref="ShowAd"/>, as an adapter does for an app-open ad or a refusal.</summary>
+    public Action<AdType, AdInteractionCallback?>? OnShow { get; set; }
+
+    public List<AdType> Hides { get; } = new();
+
+    public List<AdType> Destroys { get; } = new();
+
+    /// <summary>Reports an event of the latest show of the type.</summary>
+    public void Report(AdType adType, AdEventType eventType, string? message = null) =>
+        Shows.Last(s => s.Type == adType).Callbacks!(eventType, message ?? $"{Network} {adType} {eventType}");
+
+    public void ShowAd(AdType adType, AdInteractionCallback? callbacks)
+    {
+        Shows.Add((Runtime.Current.Time.FrameCount, adType, callbacks));
+        OnShow?.Invoke(adType, callbacks);
+    }
 
     public AdState GetAdState(AdType adType)
     {
@@ -58,7 +76,7 @@ internal sealed class ScriptedNetwork : IAdNetwork
 
     public void SetAdState(AdType adType, AdState state) => States[adType] = state;
 
-    public void HideAd(AdType adType, AdInteractionCallback? callbacks) { }
+    public void HideAd(AdType adType, AdInteractionCallback? callbacks) => Hides.Add(adType);
 
-    public void DestroyAd(AdType adType, AdInteractionCallback? callbacks) { }
+    public void DestroyAd(AdType adType, AdInteractionCallback? callbacks) => Destroys.Add(adType);
 }
