@@ -39,6 +39,9 @@ public sealed partial class Runtime : IDisposable
         Storage = new StoredSettingsStore(Path.Combine(DataPath, "preferences.json"));
         Resources = new ResourceStore(this);
         Ui = new UiEventSystem(this);
+        Tweens = new TweenSystem(this);
+        Animation = new AnimationSystem(this);
+        Audio = new AudioSystem(this);
     }
 
     /// <summary>The running engine. Tests create one per test; the host creates one per process.</summary>
@@ -61,6 +64,9 @@ public sealed partial class Runtime : IDisposable
     public StoredSettingsStore Storage { get; }
     public ResourceStore Resources { get; }
     public UiEventSystem Ui { get; }
+    public TweenSystem Tweens { get; }
+    public AnimationSystem Animation { get; }
+    public AudioSystem Audio { get; }
     public MainThreadQueue MainThread { get; } = new();
 
     /// <summary>True after <see cref="Application.Quit"/>; the host closes the window.</summary>
@@ -91,8 +97,9 @@ public sealed partial class Runtime : IDisposable
         _current = this;
         Time.Advance(realDeltaSeconds);
 
-        // 1. Host input, app-state changes, callbacks from other threads, UI pointer events.
+        // 1. Host input, sounds moved on by the real frame time, app-state changes, callbacks from other threads, UI pointer events.
         Input.BeginFrame();
+        Audio.BeginFrame();
         ApplyAppState();
         MainThread.Drain();
         Ui.ProcessPointer(Input);
@@ -106,7 +113,7 @@ public sealed partial class Runtime : IDisposable
         // 4. First-frame step.
         RunStarts();
 
-        // 5. Per-frame calls, then routines, timed calls, tickers.
+        // 5. Per-frame calls, then routines, timed calls, tickers (tweens and delayed calls, then animators).
         RunUpdates();
         Routines.ProcessFrameWaits();
         Invokes.Process();

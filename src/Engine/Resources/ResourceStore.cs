@@ -26,13 +26,14 @@ public sealed class ResourceStore
 
     /// <summary>
     /// Reads the asset at the path (without extension): a settings asset from "path.json", a picture from
-    /// "path.png", a video from "path.mp4". The same instance is handed out each time.
+    /// "path.png", a video from "path.mp4", a sound from "path.wav" or "path.ogg". The same instance is handed out each time.
     /// </summary>
     public T? Load<T>(string path) where T : class
     {
         var key = (Normalize(path), typeof(T));
         if (_assets.TryGetValue(key, out var cached)) return (T)cached;
         if (typeof(T) == typeof(Texture2D) || typeof(T) == typeof(VideoClip)) return (T?)LoadMedia(key);
+        if (typeof(T) == typeof(AudioClip)) return (T?)(object?)LoadSound(key.Item1);
         var file = System.IO.Path.Combine(_runtime.ResourcesPath, key.Item1 + ".json");
         if (!File.Exists(file))
         {
@@ -83,6 +84,33 @@ public sealed class ResourceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             EngineLog.Error($"Resource '{key.Path}' could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    private AudioClip? LoadSound(string path)
+    {
+        var basePath = System.IO.Path.Combine(_runtime.ResourcesPath, path);
+        var file = AudioClip.Extensions.Select(ext => basePath + ext).FirstOrDefault(File.Exists);
+        if (file is null)
+        {
+            EngineLog.Warning($"Sound '{path}' was not found (looked for {basePath}.wav and .ogg).");
+            return null;
+        }
+        try
+        {
+            var clip = AudioClip.FromFile(path, file);
+            if (clip is null)
+            {
+                EngineLog.Error($"Sound '{path}' is neither a WAV nor an Ogg Vorbis file that can be read ({file}).");
+                return null;
+            }
+            _assets[(path, typeof(AudioClip))] = clip;
+            return clip;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Sound '{path}' could not be read: {e.Message}");
             return null;
         }
     }

@@ -2,47 +2,26 @@ namespace Crosswalk.Engine;
 
 /// <summary>
 /// A call made once after a delay, on real time by default. Bound to an owner, it dies with the owner.
-/// Ticked after the routines and timed calls of the frame.
+/// It is a tween without a value, so it can also sit in a sequence or take a completion callback.
 /// </summary>
-public sealed class DelayedCall : ITicker
+public sealed class DelayedCall : Tween
 {
     private readonly Action _action;
-    private readonly EngineObject? _owner;
-    private readonly bool _unscaled;
-    private readonly double _due;
 
-    private DelayedCall(Runtime runtime, float seconds, Action action, bool unscaled, EngineObject? owner)
+    private DelayedCall(float seconds, Action action) : base(seconds, null)
     {
         _action = action;
-        _owner = owner;
-        _unscaled = unscaled;
-        _due = (unscaled ? runtime.Time.RealtimeSinceStartup : runtime.Time.ScaledTime) + Math.Max(0f, seconds);
-        StartFrame = runtime.Time.FrameCount;
+        Ease = Ease.Linear;
     }
 
-    private int StartFrame { get; }
-
-    public bool IsActive { get; private set; } = true;
-
+    /// <summary>Calls <paramref name="action"/> once <paramref name="seconds"/> have passed, counted from the next frame.</summary>
     public static DelayedCall Run(float seconds, Action action, bool unscaled = true, EngineObject? owner = null)
     {
-        var rt = Runtime.Current;
-        var call = new DelayedCall(rt, seconds, action, unscaled, owner);
-        rt.AddTicker(call);
-        return call;
+        ArgumentNullException.ThrowIfNull(action);
+        return new DelayedCall(seconds, action).SetUpdate(unscaled).SetOwner(owner);
     }
 
-    public void Kill() => IsActive = false;
+    private protected override void Evaluate(float easedProgress) { }
 
-    bool ITicker.Tick(Runtime runtime)
-    {
-        if (!IsActive) return false;
-        if (_owner is not null && !_owner.IsAlive) { IsActive = false; return false; }
-        if (runtime.Time.FrameCount <= StartFrame) return true;
-        var now = _unscaled ? runtime.Time.RealtimeSinceStartup : runtime.Time.ScaledTime;
-        if (now + 1e-9 < _due) return true;
-        IsActive = false;
-        _action();
-        return false;
-    }
+    private protected override void OnCompleted() => _action();
 }

@@ -1,0 +1,93 @@
+namespace Crosswalk.Engine;
+
+/// <summary>
+/// What is playing: every live voice of every source, advanced on real time at the start of each frame, and the
+/// starts and stops of the frame. The host reads both after the frame and plays accordingly; headless runs use
+/// them as the record of what would have been heard.
+/// </summary>
+public sealed class AudioSystem
+{
+    private readonly Runtime _runtime;
+    private readonly List<AudioVoice> _voices = new();
+    private readonly List<AudioEvent> _events = new();
+    private long _nextId;
+
+    internal AudioSystem(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>Voices playing or paused, in the order they started.</summary>
+    public IReadOnlyList<AudioVoice> Voices => _voices;
+
+    /// <summary>Voices that started or stopped during the current frame.</summary>
+    public IReadOnlyList<AudioEvent> Events => _events;
+
+    /// <summary>Holds every voice where it is (the listener's pause); sources can still start new ones, which wait too.</summary>
+    public bool ListenerPaused { get; set; }
+
+    /// <summary>Starts the frame: forgets last frame's events and moves every running voice on by the real frame time.</summary>
+    internal void BeginFrame()
+    {
+        _events.Clear();
+        if (ListenerPaused || _voices.Count == 0) return;
+        var dt = _runtime.Time.UnscaledDeltaTime;
+        var kept = 0;
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            var voice = _voices[i];
+            if (voice.PausedBySource || !Finished(voice, dt)) _voices[kept++] = voice;
+            else _events.Add(new AudioEvent(AudioEventKind.Stopped, voice));
+        }
+        _voices.RemoveRange(kept, _voices.Count - kept);
+    }
+
+    private static bool Finished(AudioVoice voice, float dt)
+    {
+        var length = voice.Clip.Length;
+        var time = voice.Time + dt * voice.Pitch;
+        if (time < length)
+        {
+            voice.Time = time;
+            return false;
+        }
+        if (!voice.Loop || length <= 0f) return true;
+        voice.Time = time % length;
+        return false;
+    }
+
+    internal AudioVoice Start(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
+    {
+        var voice = new AudioVoice(this, ++_nextId, source, clip, volumeScale, oneShot);
+        _voices.Add(voice);
+        _events.Add(new AudioEvent(AudioEventKind.Started, voice));
+        return voice;
+    }
+
+    internal void Stop(AudioVoice voice)
+    {
+        if (_voices.Remove(voice)) _events.Add(new AudioEvent(AudioEventKind.Stopped, voice));
+    }
+
+    /// <summary>Stops every voice of <paramref name="source"/>, or only its main clip.</summary>
+    internal void StopAll(AudioSource source, bool mainOnly = false)
+    {
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            var voice = _voices[i];
+            if (!ReferenceEquals(voice.Source, source) || (mainOnly && voice.IsOneShot)) continue;
+            _voices.RemoveAt(i--);
+            _events.Add(new AudioEvent(AudioEventKind.Stopped, voice));
+        }
+    }
+
+    internal void SetPaused(AudioSource source, bool paused)
+    {
+        foreach (var voice in _voices)
+            if (ReferenceEquals(voice.Source, source)) voice.PausedBySource = paused;
+    }
+
+    internal AudioVoice? MainVoice(AudioSource source)
+    {
+        foreach (var voice in _voices)
+            if (ReferenceEquals(voice.Source, source) && !voice.IsOneShot) return voice;
+        return null;
+    }
+}

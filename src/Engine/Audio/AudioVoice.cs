@@ -1,0 +1,46 @@
+namespace Crosswalk.Engine;
+
+/// <summary>
+/// One sound a source is playing: its main clip or a one-shot. The host keeps one playing stream per voice,
+/// keyed by <see cref="Id"/>, and each frame follows its volume, pitch and pause.
+/// </summary>
+public sealed class AudioVoice
+{
+    private readonly AudioSystem _system;
+
+    internal AudioVoice(AudioSystem system, long id, AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
+    {
+        _system = system;
+        Id = id;
+        Source = source;
+        Clip = clip;
+        VolumeScale = volumeScale;
+        IsOneShot = oneShot;
+    }
+
+    public long Id { get; }
+    public AudioSource Source { get; }
+    public AudioClip Clip { get; }
+
+    /// <summary>The one-shot's own volume factor; 1 for the main clip.</summary>
+    public float VolumeScale { get; }
+
+    public bool IsOneShot { get; }
+
+    /// <summary>Seconds into the clip.</summary>
+    public float Time { get; internal set; }
+
+    internal bool PausedBySource { get; set; }
+
+    public bool Loop => !IsOneShot && Source.Loop;
+
+    public float Pitch => Source.Pitch;
+
+    /// <summary>Held by its source or by the listener; a paused voice keeps its place and is not heard.</summary>
+    public bool IsPaused => PausedBySource || _system.ListenerPaused;
+
+    /// <summary>The level to play at: the source's volume, the one-shot's factor and the mixer group's gain.</summary>
+    public float Volume => Source.Volume * VolumeScale * (Source.OutputGroup?.Gain ?? 1f);
+
+    public override string ToString() => $"{Clip.Name} on {Source.Name}";
+}
