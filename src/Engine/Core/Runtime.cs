@@ -39,6 +39,8 @@ public sealed partial class Runtime : IDisposable
         Storage = new StoredSettingsStore(Path.Combine(DataPath, "preferences.json"));
         Resources = new ResourceStore(this);
         Ui = new UiEventSystem(this);
+        PhysicsWorld = new PhysicsWorld(this);
+        Physics = PhysicsWorld.Step;
         Tweens = new TweenSystem(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
@@ -64,6 +66,7 @@ public sealed partial class Runtime : IDisposable
     public StoredSettingsStore Storage { get; }
     public ResourceStore Resources { get; }
     public UiEventSystem Ui { get; }
+    public PhysicsWorld PhysicsWorld { get; }
     public TweenSystem Tweens { get; }
     public AnimationSystem Animation { get; }
     public AudioSystem Audio { get; }
