@@ -26,7 +26,7 @@ public sealed class VirtualDisplay : IDisposable
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing)) return new VirtualDisplay(existing, null);
 
-        var xvfb = FindOnPath("Xvfb");
+        var xvfb = ProgramPath.Find("Xvfb");
         if (xvfb is null)
         {
             skipReason = "No display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb).";
@@ -50,16 +50,6 @@ public sealed class VirtualDisplay : IDisposable
             throw new InvalidOperationException($"Xvfb did not report a display number (got '{(line.IsCompleted ? line.Result : "nothing")}').");
         }
         return new VirtualDisplay(":" + number, server);
-    }
-
-    private static string? FindOnPath(string program)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = Path.Combine(dir, program);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
     }
 
     private static void Stop(Process server)

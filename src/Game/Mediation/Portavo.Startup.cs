@@ -65,7 +65,9 @@ public partial class Portavo
     {
         if (isInitiated) return;
         isInitiated = true;
-        Time.TimeScale = 1f;
+        // The start leaves the time scale to the game, here, after consent and on the tracking answer: a document
+        // or a consent answer that arrives late must not un-pause a paused game or lift the loader's hold, and
+        // while the game runs at 1 there is nothing to set.
         Log("Initializing CMP", MessageSource.PV, MessageTypes.Info);
         _privacyConsent = new PV_PrivacyConsent();
         _privacyConsent.Initialize((success, message) => OnConsentComplete(success, message, projectConfig, adConfig, campaignData));
@@ -88,7 +90,6 @@ public partial class Portavo
 
     private void InitializePlugin(ProjectConfig? projectConfig, List<AdConfig>? adConfig, List<CampaignData>? campaignData)
     {
-        Time.TimeScale = 1f;
         Log("Initializing Plugin", MessageSource.PV, MessageTypes.Info);
         if (projectConfig is not null)
         {
@@ -117,10 +118,7 @@ public partial class Portavo
         Log("Initializing AppTracking", MessageSource.PV, MessageTypes.Info);
         var tracking = AddComponent<PV_AppTracking>();
         tracking.Initialize((value, message) =>
-        {
-            Time.TimeScale = 1f;
-            Log($"AppTracking Initialized with value: {value} ({message})", MessageSource.PV, MessageTypes.Info);
-        });
+            Log($"AppTracking Initialized with value: {value} ({message})", MessageSource.PV, MessageTypes.Info));
         Destroy(tracking);
 
         StartCoroutine(InitializeAnalytics());

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Crosswalk.Content;
@@ -34,10 +33,10 @@ public sealed partial class MediationSmokeTests(ITestOutputHelper output) : IDis
     [Fact]
     public void The_library_shows_a_banner_and_an_interstitial_whose_close_button_brings_the_game_back()
     {
-        var xdotool = FindOnPath("xdotool");
+        var xdotool = WindowClicker.FindXdotool(out var noClicks);
         if (xdotool is null)
         {
-            output.WriteLine("Skipped: xdotool is not installed (apt-get install xdotool).");
+            output.WriteLine("Skipped: " + noClicks);
             return;
         }
         using var display = VirtualDisplay.Open(out var skipReason);
@@ -57,7 +56,7 @@ public sealed partial class MediationSmokeTests(ITestOutputHelper output) : IDis
             Assert.True(Count(shot, Bytes(SplashSceneBuilder.Background)) < pixels / 100, "nothing of the game should show through");
         }
 
-        using (var closed = RunGame(display, MediationSmokeScenario.ScenarioName, stop => ClickUntilStopped(xdotool, display.Name, close, stop)))
+        using (var closed = RunGame(display, MediationSmokeScenario.ScenarioName, (xdotool, close)))
         {
             var network = CheckRun(closed, "[PORTAVO] Mediation smoke: the interstitial has closed; quitting.");
             Assert.Contains("[PORTAVO] [AdClosed] : [Interstitial]", closed.StandardOutput);
@@ -95,16 +94,18 @@ public sealed partial class MediationSmokeTests(ITestOutputHelper output) : IDis
     private static PngImage Screenshot(DesktopRunResult run) =>
         run.Screenshot ?? throw new Xunit.Sdk.XunitException("No screenshot was saved.\n" + run.Transcript);
 
-    private DesktopRunResult RunGame(VirtualDisplay display, string scenario, Action<CancellationToken>? alongside = null)
+    /// <summary>
+    /// Runs the scenario on the display; with <paramref name="clicks"/>, the close button's point is pressed twice a
+    /// second all along: until the interstitial is up the click lands on the splash screen, which has nothing to press there.
+    /// </summary>
+    private DesktopRunResult RunGame(VirtualDisplay display, string scenario, (string Xdotool, Vector2 Point)? clicks = null)
     {
         // The runner starts the game on DISPLAY when it is set, so the game and the clicks share this display.
         var previousDisplay = Environment.GetEnvironmentVariable("DISPLAY");
         Environment.SetEnvironmentVariable("DISPLAY", display.Name);
-        using var stop = new CancellationTokenSource();
-        var helper = alongside is null ? null : new Thread(() => alongside(stop.Token)) { IsBackground = true };
-        helper?.Start();
         try
         {
+            using var clicker = clicks is { } c ? WindowClicker.Start(c.Xdotool, display.Name, c.Point) : null;
             // The later --data-dir wins over the runner's own: this install has already answered the consent form.
             return DesktopHostRunner.Run(frames: 3600,
                 ["--scenario", scenario, "--project-url", _server.Url("/nbl/project?pid=7&platform=Google&version=1.0"), "--data-dir", ConsentedInstall()],
@@ -112,8 +113,6 @@ public sealed partial class MediationSmokeTests(ITestOutputHelper output) : IDis
         }
         finally
         {
-            stop.Cancel();
-            helper?.Join();
             Environment.SetEnvironmentVariable("DISPLAY", previousDisplay);
         }
     }
@@ -146,42 +145,6 @@ public sealed partial class MediationSmokeTests(ITestOutputHelper output) : IDis
         var button = GameObject.Find("Close") ?? throw new Xunit.Sdk.XunitException("The interstitial has no close button.");
         return button.GetComponent<RectTransform>()!.ScreenRect.Center;
     }
-
-    /// <summary>
-    /// Presses the left button at the point twice a second: until the interstitial is up the click lands on the
-    /// splash screen, which has nothing to press there.
-    /// </summary>
-    private static void ClickUntilStopped(string xdotool, string display, Vector2 point, CancellationToken stop)
-    {
-        string? window = null;
-        while (!stop.IsCancellationRequested)
-        {
-            window ??= Xdotool(xdotool, display, "search", "--name", "^Crosswalk$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-            if (window is not null)
-            {
-                // Press and release apart, so the window sees both edges in separate frames.
-                Xdotool(xdotool, display, "mousemove", "--window", window, ((int)point.X).ToString(), ((int)point.Y).ToString(),
-                    "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-            }
-            stop.WaitHandle.WaitOne(TimeSpan.FromMilliseconds(500));
-        }
-    }
-
-    private static string Xdotool(string xdotool, string display, params string[] args)
-    {
-        var start = new ProcessStartInfo(xdotool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display;
-        using var process = Process.Start(start)!;
-        var text = process.StandardOutput.ReadToEnd();
-        process.StandardError.ReadToEnd();
-        process.WaitForExit(5000);
-        return text;
-    }
-
-    private static string? FindOnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, program)).FirstOrDefault(File.Exists);
 
     private static (byte, byte, byte) Backdrop(string network) =>
         Bytes(network == "ADMOB" ? AdMobViewStyle.Backdrop : LevelPlayViewStyle.Backdrop);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Crosswalk.Engine;
 using Crosswalk.Mediation;
@@ -11,8 +12,6 @@ namespace Crosswalk.Content;
 /// </summary>
 public static class LoaderTemplate
 {
-    public const string PathFormat = "ZentrikGames/Portavo/Loader/Prefabs/Loader ({0})";
-
     // Above the game's menus and the spotlight; the ad networks' own full-screen ads draw over every canvas.
     internal const int SortOrder = 30000;
 
@@ -26,7 +25,8 @@ public static class LoaderTemplate
     {
         ArgumentNullException.ThrowIfNull(runtime);
         foreach (var orientation in new[] { Orientation.Landscape, Orientation.Portrait })
-            runtime.Resources.RegisterTemplate(string.Format(PathFormat, orientation), () => Build(orientation));
+            runtime.Resources.RegisterTemplate(string.Format(CultureInfo.InvariantCulture, Portavo.LoaderTemplatePath, orientation),
+                () => Build(orientation));
     }
 
     internal static GameObject Build(Orientation orientation)

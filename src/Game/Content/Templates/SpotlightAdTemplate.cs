@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Crosswalk.Engine;
 using Crosswalk.Mediation;
@@ -12,9 +13,6 @@ namespace Crosswalk.Content;
 /// </summary>
 public static class SpotlightAdTemplate
 {
-    public const string LandscapePath = "ZentrikGames/Portavo/ZentrikAds/Prefabs/SpotlightAd (Landscape)";
-    public const string PortraitPath = "ZentrikGames/Portavo/ZentrikAds/Prefabs/SpotlightAd (Portrait)";
-
     // Above the game's menus, below the consent form and the ad networks' own full-screen ads.
     internal const int SortOrder = 29000;
 
@@ -28,8 +26,9 @@ public static class SpotlightAdTemplate
     public static void Register(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        runtime.Resources.RegisterTemplate(LandscapePath, () => Build(Orientation.Landscape));
-        runtime.Resources.RegisterTemplate(PortraitPath, () => Build(Orientation.Portrait));
+        foreach (var orientation in new[] { Orientation.Landscape, Orientation.Portrait })
+            runtime.Resources.RegisterTemplate(string.Format(CultureInfo.InvariantCulture, PV_ZentrikAds.ViewTemplatePath, orientation),
+                () => Build(orientation));
     }
 
     internal static GameObject Build(Orientation orientation)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using Crosswalk.Game.Tests.Mediation.Fixtures;
@@ -13,10 +12,10 @@ public class ConsentWindowTests(ITestOutputHelper output)
     [Fact]
     public void Clicking_Accept_on_the_form_in_the_real_window_settles_consent()
     {
-        var xdotool = FindOnPath("xdotool");
+        var xdotool = WindowClicker.FindXdotool(out var noClicks);
         if (xdotool is null)
         {
-            output.WriteLine("Skipped: xdotool is not installed (apt-get install xdotool).");
+            output.WriteLine("Skipped: " + noClicks);
             return;
         }
         var accept = AcceptPoint();
@@ -30,19 +29,16 @@ public class ConsentWindowTests(ITestOutputHelper output)
         // The host runner starts the game on DISPLAY when it is set, so the game and the clicks share this display.
         var previousDisplay = Environment.GetEnvironmentVariable("DISPLAY");
         Environment.SetEnvironmentVariable("DISPLAY", display.Name);
-        using var stop = new CancellationTokenSource();
-        var clicker = new Thread(() => ClickUntilStopped(xdotool, display.Name, accept, stop.Token)) { IsBackground = true };
-        clicker.Start();
         DesktopRunResult run;
         try
         {
+            // Before the form is up and after it has gone the clicks land on the splash screen, which has nothing to press.
+            using var clicker = WindowClicker.Start(xdotool, display.Name, accept);
             // The demo quits once consent is settled; the frame limit only bounds a run whose click never lands.
             run = DesktopHostRunner.Run(frames: 3600, ["--scenario", ConsentDemoScenario.ScenarioName], TimeSpan.FromSeconds(120));
         }
         finally
         {
-            stop.Cancel();
-            clicker.Join();
             Environment.SetEnvironmentVariable("DISPLAY", previousDisplay);
         }
 
@@ -74,40 +70,4 @@ public class ConsentWindowTests(ITestOutputHelper output)
         t.Step(2);
         return (ConsentPlatform.Form ?? throw new Xunit.Sdk.XunitException("The form did not open headless.")).ClickPoint(accept: true);
     }
-
-    /// <summary>
-    /// Presses the left button at the point in the game's window twice a second: before the form is up and after it
-    /// has gone the click lands on the splash screen, which has nothing to press.
-    /// </summary>
-    private static void ClickUntilStopped(string xdotool, string display, Vector2 point, CancellationToken stop)
-    {
-        string? window = null;
-        while (!stop.IsCancellationRequested)
-        {
-            window ??= Xdotool(xdotool, display, "search", "--name", "^Crosswalk$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-            if (window is not null)
-            {
-                // Press and release apart, so the window sees both edges in separate frames.
-                Xdotool(xdotool, display, "mousemove", "--window", window, ((int)point.X).ToString(), ((int)point.Y).ToString(),
-                    "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-            }
-            stop.WaitHandle.WaitOne(TimeSpan.FromMilliseconds(500));
-        }
-    }
-
-    private static string Xdotool(string xdotool, string display, params string[] args)
-    {
-        var start = new ProcessStartInfo(xdotool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display;
-        using var process = Process.Start(start)!;
-        var text = process.StandardOutput.ReadToEnd();
-        process.StandardError.ReadToEnd();
-        process.WaitForExit(5000);
-        return text;
-    }
-
-    private static string? FindOnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, program)).FirstOrDefault(File.Exists);
 }

@@ -14,9 +14,10 @@ internal static class StartupDocument
 
     /// <summary>
     /// A full document: ads on, the given priority list (JSON text of network values), banner, medium-rectangle and
-    /// main-menu placements, and an AdMob-served app-open placement when <paramref name="appOpen"/> is set.
+    /// main-menu placements, an AdMob-served app-open placement when <paramref name="appOpen"/> is set, and the
+    /// campaign list (JSON text).
     /// </summary>
-    public static string Full(string networkPriority = "[0, 1, 2]", bool appOpen = true, bool testAds = false) => $$"""
+    public static string Full(string networkPriority = "[0, 1, 2]", bool appOpen = true, bool testAds = false, string campaigns = "[]") => $$"""
         {
           "ProjectConfig": { "IsTestAdsEnabled": {{Bool(testAds)}}, "IsShowAdsEnabled": true, "IsShowCrossPromoEnabled": true, "IsLogsEnabled": true },
           "AdPlacements": [
@@ -26,7 +27,7 @@ internal static class StartupDocument
             { "PlacementName": "MainMenu", "IsEnabled": true, "PlacementNetwork": 10 }
           ],
           "AdConfigs": [ {{GoogleConfig(networkPriority)}} ],
-          "CampaignsData": []
+          "CampaignsData": {{campaigns}}
         }
         """;
 

@@ -46,6 +46,13 @@ internal sealed class StartupRun : IDisposable
         return ProjectDocument.Parse(request.Text);
     }
 
+    /// <summary>Serves the reply at the path of the back-end's server and answers the address to ask it at.</summary>
+    public string Serve(string path, HttpReply reply)
+    {
+        _server.Map(path, reply);
+        return _server.Url(path);
+    }
+
     /// <summary>Puts scripted adapters, answering their starts as given, in place of the real ones.</summary>
     public void Script(Func<Networks, StartAnswer> answer)
     {

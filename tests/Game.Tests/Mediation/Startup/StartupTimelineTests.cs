@@ -1,3 +1,4 @@
+using Crosswalk.Engine;
 using Crosswalk.Mediation;
 using Crosswalk.Sdk;
 using Crosswalk.Shared;
@@ -118,6 +119,23 @@ public sealed class StartupTimelineTests : IDisposable
                 : [AdType.Banner, AdType.MediumRectangle, AdType.Interstitial, AdType.RewardedVideo];
             Assert.Equal(wanted.Order(), network.Requests.Order());
         }
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.01f)]
+    public void A_start_leaves_the_time_scale_the_game_runs_at(float scale)
+    {
+        _run.Script(_ => StartAnswer.Succeed);
+        // A paused game: the document and the consent answer may arrive after the player has paused.
+        Time.TimeScale = scale;
+
+        _run.Start(StartupDocument.Full(appOpen: false));
+        Assert.True(_run.StepUntil(() => _run.Logged("[PORTAVO] AppTracking Initialized with value: ")), _run.Transcript);
+        _run.T.Advance(2);
+
+        Assert.True(_run.Logged("[PORTAVO] Initializing (2) Ad networks"), _run.Transcript);
+        Assert.Equal(scale, Time.TimeScale);
     }
 
     private static List<Networks> ReadList(string text) => Crosswalk.Engine.JsonReader.FromJson<List<Networks>>(text)!;
