@@ -13,6 +13,7 @@ public static class GameContent
             runtime.Scenes.Register(scene.ToString(), (int)scene, BuilderOf(scene));
         SpotlightAdTemplate.Register(runtime);
         LoaderTemplate.Register(runtime);
+        FaderTemplate.Register(runtime);
     }
 
     private static Action<Scene> BuilderOf(Scenes scene) => scene switch

@@ -1,0 +1,42 @@
+using Crosswalk.Content;
+using Crosswalk.Framework;
+using Crosswalk.Game.Tests.Mediation;
+using Crosswalk.Shared;
+
+namespace Crosswalk.Game.Tests.Framework;
+
+/// <summary>
+/// A headless engine with the game's scenes and templates installed and, when given, a framework settings asset;
+/// the framework's and the mediation library's process-wide state is put back before and after the test.
+/// </summary>
+internal sealed class FrameworkRun : IDisposable
+{
+    private readonly MediationState _mediation = new();
+    private readonly TestResources _resources = new();
+
+    public FrameworkRun(string? settingsJson = null, Orientation orientation = Orientation.Landscape, bool installContent = true)
+    {
+        ResetFramework();
+        if (settingsJson is not null) _resources.With(NBLSettings.ResourcePath, settingsJson);
+        SharedUtils.GameOrientation = orientation;
+        T = new TestRuntime(resourcesPath: _resources.Path);
+        if (installContent) GameContent.Install(T.Runtime);
+    }
+
+    public TestRuntime T { get; }
+
+    public void Dispose()
+    {
+        T.Dispose();
+        ResetFramework();
+        _mediation.Dispose();
+        _resources.Dispose();
+    }
+
+    private static void ResetFramework()
+    {
+        NBLSettings.ClearCachedInstance();
+        SaveData.Instance = new SaveData();
+        NBL_SaveSystem.RestoreDefaults();
+    }
+}
