@@ -11,6 +11,7 @@ internal static class HostScenarios
         [ConsentDemoScenario.ScenarioName] = _ => ConsentDemoScenario.Begin(),
         [MediationSmokeScenario.ScenarioName] = options => MediationSmokeScenario.Begin(options.ProjectUrl, quitWhileShown: false),
         [MediationSmokeScenario.InterstitialScenarioName] = options => MediationSmokeScenario.Begin(options.ProjectUrl, quitWhileShown: true),
+        [MediationDemoScenario.ScenarioName] = options => MediationDemoScenario.Begin(options.ProjectUrl),
     };
 
     public static IEnumerable<string> Names => Scenarios.Keys;
