@@ -35,6 +35,7 @@ internal sealed class FrameworkRun : IDisposable
 
     private static void ResetFramework()
     {
+        GameManager.ResetForTests();
         NBLSettings.ClearCachedInstance();
         SaveData.Instance = new SaveData();
         NBL_SaveSystem.RestoreDefaults();
