@@ -11,8 +11,9 @@ public sealed class HostOptions
         "  --screenshot FILE  save the last frame as a PNG image\n" +
         "  --data-dir DIR     keep the save record, stored settings and caches in DIR\n" +
         "  --scenario NAME    also start a named demo over the first scene (consent-form, mediation-smoke,\n" +
-        "                     mediation-smoke-interstitial)\n" +
-        "  --project-url URL  where the mediation-smoke demos fetch the project document";
+        "                     mediation-smoke-interstitial, mediation-demo)\n" +
+        "  --project-url URL  where the mediation-smoke demos fetch the project document; for mediation-demo,\n" +
+        "                     the host of the project back-end";
 
     /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; private set; }
