@@ -80,8 +80,10 @@ public static class MediationDemoScenario
         demo.PrivacyButton.OnClick.AddListener(() => Portavo.Instance.ShowConsentDialogue());
         demo.ResetConsent.OnClick.AddListener(() => StoredSettings.DeleteKey(PV_PrivacyConsent.ConsentStateKey));
 
-        var loader = UiBuilder.Panel(canvas, UiPlacement.Fill, new Color(0, 0, 0, 0.45f), name: "Loader");
-        UiBuilder.Label(loader, "Loading project...", UiPlacement.Centered(600, 80), fontSize: 36, color: Color.White, bold: true);
+        // Beside the first row rather than over the panel: the consent buttons stay live while the fetch runs.
+        var loader = UiBuilder.Panel(panel, UiPlacement.At(UiAnchor.TopLeft, 2 * ButtonWidth + Gap, ButtonHeight, 30 + 3 * (ButtonWidth + Gap), 86),
+            Secondary, cornerRadius: 12, name: "Loader");
+        UiBuilder.Label(loader, "Loading project...", UiPlacement.Fill, fontSize: 22, color: Color.White, bold: true);
         demo.Loader = loader.GameObject;
 
         var reward = UiBuilder.Panel(canvas, UiPlacement.Centered(620, 260), Color.White, cornerRadius: 18, name: "Reward Panel");

@@ -49,6 +49,12 @@ public sealed class DemoPanelFetchTests : IDisposable
         _run.Click(Demo.InitializeButton);
         Assert.True(Demo.Loader!.ActiveSelf, "the loader should show while the document is on its way");
         Assert.True(Demo.PrivacyButton!.Interactable && Demo.ResetConsent!.Interactable);
+        // Live and in reach: the busy indicator does not cover them.
+        foreach (var consent in new[] { Demo.PrivacyButton, Demo.ResetConsent })
+        {
+            var hit = _run.T.Runtime.Ui.Raycast(consent.GetComponent<RectTransform>()!.ScreenRect.Center);
+            Assert.Same(consent.GameObject, hit == null ? null : hit.GameObject);
+        }
         _run.WaitForPluginReport("the library did not report its start");
 
         var request = Assert.Single(_run.Server.Requests);
