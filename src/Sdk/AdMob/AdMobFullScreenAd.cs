@@ -7,14 +7,15 @@ namespace Crosswalk.Sdk;
 /// serves one show. A show answers in the next frame: opened, impression and paid, or failed-to-show with an error.
 /// A rewarded kind grants its reward when its countdown has run out while on screen; closing earlier grants nothing.
 /// </summary>
-public abstract class AdMobFullScreenAd : AdMobAd
+public abstract class AdMobFullScreenAd : AdMobAd, IFullScreenTestAd
 {
-    private bool _used;
-    private bool _closeAfterReward;
-    private double _rewardDueAt = double.NaN;
-    private AdMobFullScreenView? _view;
+    private static readonly TestAdAction LearnMore = new("Learn more", "LearnMore", AdMobViewStyle.Look.Ink);
 
-    private protected AdMobFullScreenAd(AdMobStandIn sdk, AdMobAdKind kind, string adUnitId) : base(sdk, kind, adUnitId) { }
+    private readonly FullScreenShow _show;
+    private bool _used;
+
+    private protected AdMobFullScreenAd(AdMobStandIn sdk, AdMobAdKind kind, string adUnitId) : base(sdk, kind, adUnitId) =>
+        _show = new FullScreenShow(sdk.Runtime, sdk.Scheduler);
 
     public event Action? Opened;
 
@@ -22,15 +23,14 @@ public abstract class AdMobFullScreenAd : AdMobAd
 
     public event Action<AdMobError>? FailedToShow;
 
-    public bool IsOnScreen { get; private set; }
+    public bool IsOnScreen => _show.IsOnScreen;
 
     public bool IsRewardedKind => Kind is AdMobAdKind.Rewarded or AdMobAdKind.RewardedInterstitial;
 
-    public bool RewardGranted { get; private set; }
+    public bool RewardGranted => _show.RewardGranted;
 
     /// <summary>Real seconds until the reward is granted; 0 once granted or for a kind without a reward.</summary>
-    public double RewardSecondsLeft =>
-        double.IsNaN(_rewardDueAt) || RewardGranted ? 0 : Math.Max(0, _rewardDueAt - Sdk.Runtime.Time.RealtimeSinceStartup);
+    public double RewardSecondsLeft => _show.RewardSecondsLeft;
 
     /// <summary>False once shown or destroyed, or while the unit's script says the ad cannot show.</summary>
     public bool CanShowAd() => !IsDestroyed && !_used && Sdk.ScriptFor(AdUnitId).CanShow;
@@ -85,60 +85,30 @@ public abstract class AdMobFullScreenAd : AdMobAd
     private void Appear(AdMobUnitScript script, Action<AdMobReward>? onReward)
     {
         if (IsDestroyed) return;
-        IsOnScreen = true;
-        _view = AdMobFullScreenView.Open(this);
+        _show.Appear(() => FullScreenTestAdView.Open(this, AdMobViewStyle.Look, Kind, IsRewardedKind, LearnMore));
         Raise(Opened, "opened");
         RaiseImpression();
         RaisePaid(script.PaidValue);
 
         if (IsRewardedKind)
         {
-            _rewardDueAt = Sdk.Runtime.Time.RealtimeSinceStartup + script.RewardAfterSeconds;
             var reward = script.Reward;
-            Sdk.Scheduler.After(script.RewardAfterSeconds, () => GrantReward(reward, onReward));
+            _show.CountDownReward(script.RewardAfterSeconds, () => IsDestroyed, () => GrantReward(reward, onReward), UserCloses);
         }
-
-        var delay = script.UserActionAfterSeconds;
-        switch (script.UserAction)
-        {
-            case AdMobUserAction.Close:
-                Sdk.Scheduler.After(delay, UserCloses);
-                break;
-            case AdMobUserAction.Click:
-                Sdk.Scheduler.After(delay, () =>
-                {
-                    if (!IsOnScreen) return;
-                    UserClicks();
-                    Sdk.Scheduler.After(0, UserCloses);
-                });
-                break;
-            case AdMobUserAction.Reward when IsRewardedKind:
-                _closeAfterReward = true;
-                break;
-            case AdMobUserAction.Reward:
-                Sdk.Scheduler.After(delay, UserCloses);
-                break;
-        }
+        _show.PlayUser((ScriptedUserStep)script.UserAction, script.UserActionAfterSeconds, IsRewardedKind, UserClicks, UserCloses);
     }
 
     private void GrantReward(AdMobReward reward, Action<AdMobReward>? onReward)
     {
-        if (!IsOnScreen || IsDestroyed || RewardGranted) return;
-        RewardGranted = true;
-        if (onReward is not null)
-        {
-            try { onReward(reward); }
-            catch (Exception e) { EngineLog.Exception(e, $"AdMob {Kind} reward callback failed"); }
-        }
-        if (_closeAfterReward) Sdk.Scheduler.After(0, UserCloses);
+        if (onReward is null) return;
+        try { onReward(reward); }
+        catch (Exception e) { EngineLog.Exception(e, $"AdMob {Kind} reward callback failed"); }
     }
 
     private void TakeOffScreen()
     {
-        IsOnScreen = false;
+        _show.TakeOff();
         if (ReferenceEquals(Sdk.OnScreen, this)) Sdk.OnScreen = null;
-        if (_view != null) EngineObject.Destroy(_view.GameObject);
-        _view = null;
     }
 
     private protected override void OnDestroyed()

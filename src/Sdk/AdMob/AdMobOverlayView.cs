@@ -29,20 +29,20 @@ internal sealed class AdMobOverlayView : Component
             _ => UiAnchor.Bottom,
         };
 
-        var card = UiBuilder.Panel(canvas, UiPlacement.At(anchor, width, height), AdMobViewStyle.Card, name: "Card");
+        var card = UiBuilder.Panel(canvas, UiPlacement.At(anchor, width, height), AdMobViewStyle.Look.Card, name: "Card");
         var font = Math.Clamp(height / 10f, 14f, 48f);
         UiBuilder.Label(card, "Ad", UiPlacement.At(UiAnchor.TopLeft, font * 2, font * 1.2f, font * 0.5f, font * 0.5f), font * 0.7f,
-            AdMobViewStyle.Accent, bold: true, name: "Badge");
+            AdMobViewStyle.Look.Accent, bold: true, name: "Badge");
         UiBuilder.Label(card, "i", UiPlacement.At(ChoicesCorner(ad.Options.AdChoicesPlacement), font, font, 0, 0), font * 0.7f,
-            AdMobViewStyle.Muted, name: "AdChoices");
+            AdMobViewStyle.Look.Muted, name: "AdChoices");
         UiBuilder.Label(card, AdMobViewStyle.NetworkName, UiPlacement.Fraction(0.05f, 0.15f, 0.95f, 0.4f), font * 1.6f,
-            AdMobViewStyle.Ink, bold: true, name: "Network");
-        UiBuilder.Label(card, $"{AdMobViewStyle.KindName(ad.Kind)} - {ad.Style?.TemplateId} template", UiPlacement.Fraction(0.05f, 0.4f, 0.95f, 0.55f),
-            font, AdMobViewStyle.Ink, name: "Format");
+            AdMobViewStyle.Look.Ink, bold: true, name: "Network");
+        UiBuilder.Label(card, $"{AdViewStyle.KindName(ad.Kind)} - {ad.Style?.TemplateId} template", UiPlacement.Fraction(0.05f, 0.4f, 0.95f, 0.55f),
+            font, AdMobViewStyle.Look.Ink, name: "Format");
         UiBuilder.Label(card, "Ad unit: " + ad.AdUnitId, UiPlacement.Fraction(0.05f, 0.55f, 0.95f, 0.68f), font * 0.7f,
-            AdMobViewStyle.Muted, name: "AdUnit");
-        UiBuilder.Button(card, "Open", UiPlacement.Fraction(0.3f, 0.72f, 0.7f, 0.9f), ad.UserClicks, AdMobViewStyle.Accent,
-            AdMobViewStyle.Ink, font, name: "Open");
+            AdMobViewStyle.Look.Muted, name: "AdUnit");
+        UiBuilder.Button(card, "Open", UiPlacement.Fraction(0.3f, 0.72f, 0.7f, 0.9f), ad.UserClicks, AdMobViewStyle.Look.Accent,
+            AdMobViewStyle.Look.Ink, font, name: "Open");
 
         return canvas.GameObject.AddComponent<AdMobOverlayView>();
     }

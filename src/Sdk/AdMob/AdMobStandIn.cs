@@ -10,33 +10,25 @@ namespace Crosswalk.Sdk;
 /// </summary>
 public sealed class AdMobStandIn
 {
-    private static AdMobStandIn? _current;
+    private static readonly PerRuntime<AdMobStandIn> PerEngine = new(runtime => new AdMobStandIn(runtime));
 
     private readonly List<AdMobCall> _journal = new();
-    private readonly Dictionary<string, AdMobUnitScript> _units = new(StringComparer.Ordinal);
+    private readonly AdUnitScripts<AdMobUnitScript> _units = new(new AdMobUnitScript(), script => script.Copy());
     private readonly List<AdMobNativeOverlayAd> _overlays = new();
 
     private AdMobStandIn(Runtime runtime)
     {
         Runtime = runtime;
-        Scheduler = new AdMobScheduler(runtime);
+        Scheduler = new AdScheduler(runtime, e => EngineLog.Exception(e, "AdMob callback failed"));
         runtime.ApplicationPauseChanged += OnApplicationPauseChanged;
     }
 
     /// <summary>The stand-in of the running engine; a new engine (a new test) gets a fresh one.</summary>
-    internal static AdMobStandIn Current
-    {
-        get
-        {
-            var runtime = Engine.Runtime.Current;
-            if (_current is null || !ReferenceEquals(_current.Runtime, runtime)) _current = new AdMobStandIn(runtime);
-            return _current;
-        }
-    }
+    internal static AdMobStandIn Current => PerEngine.Current;
 
     internal Runtime Runtime { get; }
 
-    internal AdMobScheduler Scheduler { get; }
+    internal AdScheduler Scheduler { get; }
 
     internal event Action<AdMobAppState>? AppStateChanged;
 
@@ -44,7 +36,7 @@ public sealed class AdMobStandIn
     public AdMobInitScript Init { get; } = new();
 
     /// <summary>The script of every ad unit that has none of its own.</summary>
-    public AdMobUnitScript Defaults { get; } = new();
+    public AdMobUnitScript Defaults => _units.Defaults;
 
     public bool IsInitialized { get; private set; }
 
@@ -63,16 +55,11 @@ public sealed class AdMobStandIn
     public IReadOnlyList<AdMobCall> Journal => _journal;
 
     /// <summary>The script of one ad unit, made from <see cref="Defaults"/> the first time it is asked for.</summary>
-    public AdMobUnitScript Unit(string adUnitId)
-    {
-        ArgumentNullException.ThrowIfNull(adUnitId);
-        if (!_units.TryGetValue(adUnitId, out var script)) _units[adUnitId] = script = Defaults.Copy();
-        return script;
-    }
+    public AdMobUnitScript Unit(string adUnitId) => _units.Unit(adUnitId);
 
     public IEnumerable<AdMobCall> Calls(AdMobCallKind kind) => _journal.Where(c => c.Kind == kind);
 
-    internal AdMobUnitScript ScriptFor(string adUnitId) => _units.TryGetValue(adUnitId, out var script) ? script : Defaults;
+    internal AdMobUnitScript ScriptFor(string adUnitId) => _units.ScriptFor(adUnitId);
 
     internal void Record(AdMobCallKind kind, AdMobAdKind? ad, string? adUnitId, string detail = "") =>
         _journal.Add(new AdMobCall(kind, ad, adUnitId, detail, Runtime.Time.FrameCount));

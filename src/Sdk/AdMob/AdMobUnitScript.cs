@@ -5,16 +5,12 @@ namespace Crosswalk.Sdk;
 /// fails to, and what the simulated user does once it is on screen. Read at the moment each step happens, so a
 /// test may change it between a load and a show.
 /// </summary>
-public sealed class AdMobUnitScript
+public sealed class AdMobUnitScript : AdUnitScript<AdMobUnitScript, AdMobLoadOutcome, AdMobUserAction>
 {
-    public AdMobLoadOutcome Outcome { get; set; } = AdMobLoadOutcome.Fill;
+    private static readonly Outcomes LoadOutcomes =
+        new(AdMobLoadOutcome.Fill, AdMobLoadOutcome.NoFill, AdMobLoadOutcome.Empty, AdMobLoadOutcome.NoAnswer);
 
-    /// <summary>Real seconds from the load call to its answer.</summary>
-    public double LatencySeconds { get; set; } = 0.5;
-
-    public int ErrorCode { get; set; } = 3;
-
-    public string ErrorMessage { get; set; } = "No fill.";
+    public AdMobUnitScript() : base(LoadOutcomes, noFillCode: 3) { }
 
     /// <summary>The SDK's own can-show test; false makes a loaded ad refuse to show.</summary>
     public bool CanShow { get; set; } = true;
@@ -22,59 +18,16 @@ public sealed class AdMobUnitScript
     /// <summary>When set, a show ends in the failed-to-show event with this error.</summary>
     public AdMobError? ShowFailure { get; set; }
 
-    public AdMobUserAction UserAction { get; set; } = AdMobUserAction.None;
-
-    /// <summary>Real seconds after the ad is on screen before <see cref="UserAction"/> happens.</summary>
-    public double UserActionAfterSeconds { get; set; } = 1;
-
-    /// <summary>Real seconds a rewarded ad runs before it grants its reward.</summary>
-    public double RewardAfterSeconds { get; set; } = 5;
-
     public AdMobReward Reward { get; set; } = new("coins", 10);
 
     public AdMobPaidValue PaidValue { get; set; } = new(1500, "USD", AdMobPrecision.Estimated);
 
-    public AdMobUnitScript Fill(double latencySeconds = 0.5)
-    {
-        Outcome = AdMobLoadOutcome.Fill;
-        LatencySeconds = latencySeconds;
-        return this;
-    }
-
-    public AdMobUnitScript NoFill(int code = 3, string message = "No fill.", double latencySeconds = 0.5)
-    {
-        Outcome = AdMobLoadOutcome.NoFill;
-        ErrorCode = code;
-        ErrorMessage = message;
-        LatencySeconds = latencySeconds;
-        return this;
-    }
-
-    public AdMobUnitScript Empty(double latencySeconds = 0.5)
-    {
-        Outcome = AdMobLoadOutcome.Empty;
-        LatencySeconds = latencySeconds;
-        return this;
-    }
-
-    public AdMobUnitScript NoAnswer()
-    {
-        Outcome = AdMobLoadOutcome.NoAnswer;
-        return this;
-    }
+    public AdMobUnitScript NoFill(int code = 3, string message = "No fill.", double latencySeconds = 0.5) =>
+        SetNoFill(code, message, latencySeconds);
 
     public AdMobUnitScript FailShow(int code = 1, string message = "The ad could not be shown.")
     {
         ShowFailure = new AdMobError(code, message);
         return this;
     }
-
-    public AdMobUnitScript ThenUser(AdMobUserAction action, double afterSeconds = 1)
-    {
-        UserAction = action;
-        UserActionAfterSeconds = afterSeconds;
-        return this;
-    }
-
-    internal AdMobUnitScript Copy() => (AdMobUnitScript)MemberwiseClone();
 }

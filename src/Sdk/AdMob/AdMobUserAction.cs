@@ -4,14 +4,14 @@ namespace Crosswalk.Sdk;
 public enum AdMobUserAction
 {
     /// <summary>Nothing: the ad stays until the close button is pressed (or a test closes it).</summary>
-    None,
+    None = (int)ScriptedUserStep.None,
 
     /// <summary>Closes the ad after the delay; a rewarded ad closed before its countdown ends grants nothing.</summary>
-    Close,
+    Close = (int)ScriptedUserStep.Close,
 
     /// <summary>Clicks the ad after the delay, then closes it a frame later.</summary>
-    Click,
+    Click = (int)ScriptedUserStep.Click,
 
     /// <summary>Watches to the end: a rewarded ad grants its reward when its countdown ends and is closed right after.</summary>
-    Reward,
+    Reward = (int)ScriptedUserStep.Reward,
 }

@@ -32,30 +32,30 @@ internal sealed class LevelPlayBannerView : Component
         var perDp = LevelPlayViewStyle.PixelsPerDp();
         var width = ad.Size.Width * perDp;
         var height = ad.Size.Height * perDp;
-        var card = UiBuilder.Panel(canvas, UiPlacement.At(AnchorOf(ad.Position), width, height), LevelPlayViewStyle.Card, name: "Card");
+        var card = UiBuilder.Panel(canvas, UiPlacement.At(AnchorOf(ad.Position), width, height), LevelPlayViewStyle.Look.Card, name: "Card");
 
         // Laid out for the card's height: a one-line strip for a banner, a stacked card for a medium rectangle.
         var font = Math.Clamp(height / (ad.Format == LevelPlayAdFormat.MediumRectangle ? 9f : 2.6f), 9f, 40f);
         UiBuilder.Label(card, "Ad", UiPlacement.At(UiAnchor.TopLeft, font * 1.8f, font * 1.2f, 2, 2), font * 0.7f,
-            LevelPlayViewStyle.Accent, bold: true, name: "Badge");
+            LevelPlayViewStyle.Look.Accent, bold: true, name: "Badge");
         var button = card.GameObject.AddComponent<Button>();
         button.TargetGraphic = card;
         button.OnClick.AddListener(ad.UserClicks);
         if (ad.Format == LevelPlayAdFormat.MediumRectangle)
         {
             UiBuilder.Label(card, LevelPlayViewStyle.NetworkName, UiPlacement.Fraction(0.05f, 0.18f, 0.95f, 0.45f), font * 1.6f,
-                LevelPlayViewStyle.Ink, bold: true, name: "Network");
-            UiBuilder.Label(card, LevelPlayViewStyle.KindName(ad.Format), UiPlacement.Fraction(0.05f, 0.45f, 0.95f, 0.62f), font,
-                LevelPlayViewStyle.Ink, name: "Format");
+                LevelPlayViewStyle.Look.Ink, bold: true, name: "Network");
+            UiBuilder.Label(card, AdViewStyle.KindName(ad.Format), UiPlacement.Fraction(0.05f, 0.45f, 0.95f, 0.62f), font,
+                LevelPlayViewStyle.Look.Ink, name: "Format");
             UiBuilder.Label(card, "Ad unit: " + ad.AdUnitId, UiPlacement.Fraction(0.05f, 0.66f, 0.95f, 0.8f), font * 0.7f,
-                LevelPlayViewStyle.Muted, name: "AdUnit");
+                LevelPlayViewStyle.Look.Muted, name: "AdUnit");
         }
         else
         {
-            UiBuilder.Label(card, $"{LevelPlayViewStyle.NetworkName} {LevelPlayViewStyle.KindName(ad.Format)}",
-                UiPlacement.Fraction(0.12f, 0.05f, 0.98f, 0.6f), font, LevelPlayViewStyle.Ink, bold: true, name: "Network");
+            UiBuilder.Label(card, $"{LevelPlayViewStyle.NetworkName} {AdViewStyle.KindName(ad.Format)}",
+                UiPlacement.Fraction(0.12f, 0.05f, 0.98f, 0.6f), font, LevelPlayViewStyle.Look.Ink, bold: true, name: "Network");
             UiBuilder.Label(card, "Ad unit: " + ad.AdUnitId, UiPlacement.Fraction(0.12f, 0.6f, 0.98f, 0.95f), font * 0.6f,
-                LevelPlayViewStyle.Muted, name: "AdUnit");
+                LevelPlayViewStyle.Look.Muted, name: "AdUnit");
         }
 
         var view = canvas.GameObject.AddComponent<LevelPlayBannerView>();

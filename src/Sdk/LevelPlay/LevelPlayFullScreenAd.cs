@@ -7,15 +7,16 @@ namespace Crosswalk.Sdk;
 /// answers in the next frame: displayed (and an impression), or display failed with an error. A rewarded ad
 /// grants its reward when its countdown has run out while on screen; closing earlier grants nothing.
 /// </summary>
-public abstract class LevelPlayFullScreenAd : LevelPlayAd
+public abstract class LevelPlayFullScreenAd : LevelPlayAd, IFullScreenTestAd
 {
+    private static readonly TestAdAction InstallNow = new("Install now", "Install", Color.White);
+
+    private readonly FullScreenShow _show;
     private bool _used;
-    private bool _closeAfterReward;
-    private double _rewardDueAt = double.NaN;
-    private LevelPlayFullScreenView? _view;
 
     private protected LevelPlayFullScreenAd(LevelPlayAdFormat format, string? adUnitId) : base(format, adUnitId)
     {
+        _show = new FullScreenShow(Sdk.Runtime, Sdk.Scheduler);
         Sdk.Track(this);
         Sdk.Record(Kind + ".Create", AdUnitId);
     }
@@ -26,18 +27,17 @@ public abstract class LevelPlayFullScreenAd : LevelPlayAd
 
     public event Action<LevelPlayAdInfo>? OnAdClosed;
 
-    public bool IsOnScreen { get; private set; }
+    public bool IsOnScreen => _show.IsOnScreen;
 
     public bool IsRewarded => Format == LevelPlayAdFormat.Rewarded;
 
-    public bool RewardGranted { get; private set; }
+    public bool RewardGranted => _show.RewardGranted;
 
     /// <summary>The placement name the last show asked for, if any.</summary>
     public string? ShownPlacement { get; private set; }
 
     /// <summary>Real seconds until the reward is granted; 0 once granted or for an ad without a reward.</summary>
-    public double RewardSecondsLeft =>
-        double.IsNaN(_rewardDueAt) || RewardGranted ? 0 : Math.Max(0, _rewardDueAt - Sdk.Runtime.Time.RealtimeSinceStartup);
+    public double RewardSecondsLeft => _show.RewardSecondsLeft;
 
     private protected override bool IsOnScreenNow => IsOnScreen;
 
@@ -86,54 +86,26 @@ public abstract class LevelPlayFullScreenAd : LevelPlayAd
     private void Appear(LevelPlayUnitScript script)
     {
         if (IsDestroyed) return;
-        IsOnScreen = true;
-        _view = LevelPlayFullScreenView.Open(this);
+        _show.Appear(() => FullScreenTestAdView.Open(this, LevelPlayViewStyle.Look, Format, IsRewarded, InstallNow));
         Raise(OnAdDisplayed, Info);
         if (!IsDestroyed) Sdk.ImpressionOf(this);
 
         if (IsRewarded)
         {
-            _rewardDueAt = Sdk.Runtime.Time.RealtimeSinceStartup + script.RewardAfterSeconds;
             var reward = script.Reward;
-            Sdk.Scheduler.After(script.RewardAfterSeconds, () =>
+            _show.CountDownReward(script.RewardAfterSeconds, () => IsDestroyed, () =>
             {
-                if (!IsOnScreen || IsDestroyed || RewardGranted) return;
-                RewardGranted = true;
                 Sdk.Record(Kind + ".Rewarded", AdUnitId);
                 GrantReward(reward);
-                if (_closeAfterReward) Sdk.Scheduler.After(0, UserCloses);
-            });
+            }, UserCloses);
         }
-
-        var delay = script.UserActionAfterSeconds;
-        switch (script.UserAction)
-        {
-            case LevelPlayUserAction.Close:
-                Sdk.Scheduler.After(delay, UserCloses);
-                break;
-            case LevelPlayUserAction.Click:
-                Sdk.Scheduler.After(delay, () =>
-                {
-                    if (!IsOnScreen) return;
-                    UserClicks();
-                    Sdk.Scheduler.After(0, UserCloses);
-                });
-                break;
-            case LevelPlayUserAction.Reward when IsRewarded:
-                _closeAfterReward = true;
-                break;
-            case LevelPlayUserAction.Reward:
-                Sdk.Scheduler.After(delay, UserCloses);
-                break;
-        }
+        _show.PlayUser((ScriptedUserStep)script.UserAction, script.UserActionAfterSeconds, IsRewarded, UserClicks, UserCloses);
     }
 
     private void TakeOffScreen()
     {
-        IsOnScreen = false;
+        _show.TakeOff();
         if (ReferenceEquals(Sdk.OnScreen, this)) Sdk.OnScreen = null;
-        if (_view != null) EngineObject.Destroy(_view.GameObject);
-        _view = null;
     }
 
     private protected override void OnDestroyed()

@@ -12,9 +12,9 @@ namespace Crosswalk.Sdk;
 /// </summary>
 public sealed class LevelPlayStandIn
 {
-    private static LevelPlayStandIn? _current;
+    private static readonly PerRuntime<LevelPlayStandIn> PerEngine = new(runtime => new LevelPlayStandIn(runtime));
 
-    private readonly Dictionary<string, LevelPlayUnitScript> _units = new(StringComparer.Ordinal);
+    private readonly AdUnitScripts<LevelPlayUnitScript> _units = new(new LevelPlayUnitScript(), script => script.Copy());
     private readonly Dictionary<string, string> _metaData = new(StringComparer.Ordinal);
     private readonly List<LevelPlayBannerAd> _banners = new();
     private readonly List<LevelPlayFullScreenAd> _fullScreenAds = new();
@@ -24,23 +24,15 @@ public sealed class LevelPlayStandIn
     private LevelPlayStandIn(Runtime runtime)
     {
         Runtime = runtime;
-        Scheduler = new LevelPlayScheduler(runtime);
+        Scheduler = new AdScheduler(runtime, e => LevelPlayFaults.Report(e, "LevelPlay callback failed"));
     }
 
     /// <summary>The stand-in of the running engine; a new engine (a new test) gets a fresh one.</summary>
-    internal static LevelPlayStandIn Current
-    {
-        get
-        {
-            var runtime = Engine.Runtime.Current;
-            if (_current is null || !ReferenceEquals(_current.Runtime, runtime)) _current = new LevelPlayStandIn(runtime);
-            return _current;
-        }
-    }
+    internal static LevelPlayStandIn Current => PerEngine.Current;
 
     internal Runtime Runtime { get; }
 
-    internal LevelPlayScheduler Scheduler { get; }
+    internal AdScheduler Scheduler { get; }
 
     internal event Action<LevelPlayConfiguration>? InitSucceeded;
 
@@ -50,7 +42,7 @@ public sealed class LevelPlayStandIn
     public LevelPlayInitScript Init { get; } = new();
 
     /// <summary>The script of every ad unit that has none of its own.</summary>
-    public LevelPlayUnitScript Defaults { get; } = new();
+    public LevelPlayUnitScript Defaults => _units.Defaults;
 
     public SdkJournal Journal { get; } = new();
 
@@ -77,12 +69,7 @@ public sealed class LevelPlayStandIn
     public LevelPlayFullScreenAd? OnScreen { get; internal set; }
 
     /// <summary>The script of one ad unit, made from <see cref="Defaults"/> the first time it is asked for.</summary>
-    public LevelPlayUnitScript Unit(string adUnitId)
-    {
-        ArgumentNullException.ThrowIfNull(adUnitId);
-        if (!_units.TryGetValue(adUnitId, out var script)) _units[adUnitId] = script = Defaults.Copy();
-        return script;
-    }
+    public LevelPlayUnitScript Unit(string adUnitId) => _units.Unit(adUnitId);
 
     /// <summary>Whether the last start request carried this app key; lets a test check the key without it being written anywhere.</summary>
     public bool WasStartedWith(string appKey) => _appKey is not null && string.Equals(_appKey, appKey, StringComparison.Ordinal);
@@ -94,7 +81,7 @@ public sealed class LevelPlayStandIn
         Scheduler.After(0, () => RaiseImpression(record));
     }
 
-    internal LevelPlayUnitScript ScriptFor(string adUnitId) => _units.TryGetValue(adUnitId, out var script) ? script : Defaults;
+    internal LevelPlayUnitScript ScriptFor(string adUnitId) => _units.ScriptFor(adUnitId);
 
     internal void Record(string name, string detail = "") => Journal.Add(name, detail);
 

@@ -213,17 +213,6 @@ public class PV_Firebase : Component
             Log("Remote data could not be read (" + e.Message + "). Keeping the current remote data.", MessageSource.PV, MessageTypes.Error);
             return;
         }
-        if (received is null)
-        {
-            Log("Remote data is empty or null.", MessageSource.PV, MessageTypes.Warning);
-            return;
-        }
-        var holder = PV_RemoteConfig.Instance;
-        if (holder == null)
-        {
-            Log("Remote config component does not exist. Remote data not applied.", MessageSource.PV, MessageTypes.Warning);
-            return;
-        }
-        holder.Data = received;
+        PV_RemoteConfig.Receive(received, "Remote data", "Remote data is empty or null.");
     }
 }

@@ -17,6 +17,8 @@ public static class AdNetworkMessages
 
     public static string AlreadyAvailable(Networks network, AdType adType) => $"[{network}] - [{adType}] already available";
 
+    public static string EmptyAdUnit(Networks network, AdType adType) => $"[{network}] - [{adType}] cannot be loaded because ad unit id is empty.";
+
     public static string AlreadyInQueue(Networks network, AdType adType) => $"[{network}] - [{adType}] load request already in queue.";
 
     public static string FailedToShow(Networks network, AdType adType, AdState state) =>

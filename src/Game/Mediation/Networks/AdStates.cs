@@ -41,4 +41,24 @@ public sealed class AdStates
         if (Get(adType) == AdState.Loading) return AdNetworkMessages.AlreadyInQueue(network, adType);
         return null;
     }
+
+    /// <summary>
+    /// Decides one request in <see cref="RequestRefusal"/>'s order, an empty ad unit being the adapter's own
+    /// refusal. A refused request is answered through the callback; one that may go ahead has its old ad object
+    /// destroyed and its type set to <see cref="AdState.Loading"/>. True when the adapter should now load.
+    /// </summary>
+    public bool BeginRequest(Networks network, AdType adType, IReadOnlyCollection<AdType> supported, bool isAvailable, string adUnitId,
+        AdLoadCallback? callbacks, Action destroyOld)
+    {
+        var refusal = RequestRefusal(network, adType, supported, isAvailable,
+            adUnitId.Length == 0 ? AdNetworkMessages.EmptyAdUnit(network, adType) : null);
+        if (refusal is not null)
+        {
+            callbacks?.Invoke(false, refusal);
+            return false;
+        }
+        destroyOld();
+        Set(adType, AdState.Loading);
+        return true;
+    }
 }

@@ -82,16 +82,8 @@ public class PV_AdMob : IAdNetwork
     public void RequestAd(AdType adType, AdLoadCallback? callbacks)
     {
         var adUnitId = AdUnitFor(adType);
-        var refusal = states.RequestRefusal(Network, adType, SupportedAdTypes, IsAdAvailable(adType),
-            adUnitId.Length == 0 ? $"[{Network}] - [{adType}] cannot be loaded because ad unit id is empty." : null);
-        if (refusal is not null)
-        {
-            callbacks?.Invoke(false, refusal);
+        if (!states.BeginRequest(Network, adType, SupportedAdTypes, IsAdAvailable(adType), adUnitId, callbacks, () => DestroyAd(adType, null)))
             return;
-        }
-
-        DestroyAd(adType, null);
-        states.Set(adType, AdState.Loading);
         Log($"[{Network}] Requesting {adType}", MessageSource.PV, MessageTypes.Info);
         Load(adType, adUnitId, (ad, error) => OnLoaded(adType, adUnitId, ad, error, callbacks));
     }

@@ -114,19 +114,8 @@ public static class PVSettingsHelper
             try { remote = JsonReader.FromJson<RemoteData>(text); }
             catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException) { }
         }
-        if (remote is null)
-        {
-            Log("Remote config data is empty or unreadable. Keeping the current remote data.", MessageSource.PV, MessageTypes.Warning);
-            return;
-        }
-        var component = PV_RemoteConfig.Instance;
-        if (component == null)
-        {
-            Log("Remote config component does not exist. Remote config data not applied.", MessageSource.PV, MessageTypes.Warning);
-            return;
-        }
-        component.Data = remote;
-        Log("Remote config data updated with: " + text, MessageSource.PV, MessageTypes.Info);
+        if (PV_RemoteConfig.Receive(remote, "Remote config data", "Remote config data is empty or unreadable. Keeping the current remote data."))
+            Log("Remote config data updated with: " + text, MessageSource.PV, MessageTypes.Info);
     }
 
     // Ids are trimmed and a missing one becomes empty text: adapters compare them with "" and pass them on as they are.

@@ -3,18 +3,26 @@ using Crosswalk.Engine;
 namespace Crosswalk.Sdk;
 
 /// <summary>
-/// Delivers the stand-in's answers on the main thread inside a frame, after a delay in real seconds, earliest
+/// Delivers an ad stand-in's answers on the main thread inside a frame, after a delay in real seconds, earliest
 /// first. Nothing scheduled runs in the frame that scheduled it, so an answer never arrives inside the call that
 /// asked for it.
 /// </summary>
-internal sealed class LevelPlayScheduler : ITicker
+internal sealed class AdScheduler : ITicker
 {
     private readonly Runtime _runtime;
+    private readonly Action<Exception> _onFault;
     private readonly List<Entry> _pending = new();
     private long _sequence;
     private bool _registered;
 
-    public LevelPlayScheduler(Runtime runtime) => _runtime = runtime;
+    /// <param name="onFault">Where a fault of one answer goes; it must not drop the answers still waiting.</param>
+    public AdScheduler(Runtime runtime, Action<Exception> onFault)
+    {
+        _runtime = runtime;
+        _onFault = onFault;
+    }
+
+    public int PendingCount => _pending.Count;
 
     public void After(double realSeconds, Action action)
     {
@@ -34,8 +42,7 @@ internal sealed class LevelPlayScheduler : ITicker
         {
             _pending.Remove(entry);
             try { entry.Action(); }
-            // A listener's fault must not drop the answers still waiting.
-            catch (Exception e) { LevelPlayFaults.Report(e, "LevelPlay callback failed"); }
+            catch (Exception e) { _onFault(e); }
         }
         if (_pending.Count > 0) return true;
         _registered = false;
