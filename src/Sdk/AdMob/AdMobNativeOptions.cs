@@ -2,5 +2,5 @@ namespace Crosswalk.Sdk;
 
 /// <summary>Options passed with a native overlay load.</summary>
 public sealed record AdMobNativeOptions(
-    AdMobMediaAspectRatio MediaAspectRatio = AdMobMediaAspectRatio.Any,
+    AdMobMediaRatio MediaAspectRatio = AdMobMediaRatio.Any,
     AdMobAdChoicesPlacement AdChoicesPlacement = AdMobAdChoicesPlacement.TopRight);

@@ -29,7 +29,7 @@ public class PV_AdMob : IAdNetwork
     private readonly Dictionary<AdType, AdMobAd> ads = new();
     private readonly AdStates states = new(KeptTypes);
 
-    private readonly AdMobNativeOptions nativeOptions = new(AdMobMediaAspectRatio.Any, AdMobAdChoicesPlacement.TopRight);
+    private readonly AdMobNativeOptions nativeOptions = new(AdMobMediaRatio.Any, AdMobAdChoicesPlacement.TopRight);
     private readonly AdMobNativeStyle nativeStyle = new(AdMobNativeStyle.Medium);
     private AdMobIDs? adMobIDs;
 

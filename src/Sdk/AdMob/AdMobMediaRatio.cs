@@ -1,6 +1,6 @@
 namespace Crosswalk.Sdk;
 
-public enum AdMobMediaAspectRatio
+public enum AdMobMediaRatio
 {
     Any,
     Landscape,
