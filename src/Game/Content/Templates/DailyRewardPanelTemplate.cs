@@ -1,0 +1,71 @@
+using System.Numerics;
+using Crosswalk.Engine;
+using Crosswalk.Framework;
+
+namespace Crosswalk.Content;
+
+/// <summary>
+/// The daily-reward calendar: a canvas with the day list, the countdown, the quick-claim and close buttons, the
+/// wait panel and the connection panel, and the reminder texts beside it.
+/// </summary>
+public static class DailyRewardPanelTemplate
+{
+    internal const int SortOrder = 21000;
+    public const string DayEntryPath = "Crosswalk/DailyReward/Day Entry";
+
+    private static readonly Color Sheet = new(0.06f, 0.08f, 0.12f, 0.92f);
+    private static readonly Color Card = Color.FromBytes(0x2A, 0x31, 0x3D);
+    private static readonly Color Ink = Color.FromBytes(0xF2, 0xF4, 0xF7);
+    private static readonly Color Gold = Color.FromBytes(0xF2, 0xC9, 0x4C);
+
+    /// <summary>
+    /// Makes the calendar object. The hosts are the utility server's and the public time service's base
+    /// addresses, from the settings; the service paths are fixed.
+    /// </summary>
+    public static DailyRewardSystem Create(string timeHost, string backupTimeHost, IEnumerable<DRSData> days, IEnumerable<NotificationTxt> reminderTexts)
+    {
+        var canvas = UiBuilder.Canvas("Daily Rewards", SortOrder, new Vector2(1280, 720));
+        var drs = canvas.GameObject.AddComponent<DailyRewardSystem>();
+        canvas.GameObject.AddComponent<DRSNotification>().notificationTxt = reminderTexts.ToArray();
+        drs.timeURL = timeHost.TrimEnd('/') + DRSCore.TimeServicePath;
+        drs.backupTimeURL = backupTimeHost.TrimEnd('/') + DRSCore.BackupTimeServicePath;
+        drs.dailyRewardList = days.ToArray();
+        drs.rewardPrefab = new Template(DayEntryPath, BuildDayEntry);
+
+        var panel = UiBuilder.Panel(canvas, UiPlacement.Fill, Sheet, name: "Reward Panel");
+        UiBuilder.Label(panel, "Daily Rewards", UiPlacement.At(UiAnchor.Top, 600, 60, 0, 24), 40, Ink, bold: true, name: "Title");
+        drs.rewardPanel = panel.GameObject;
+        drs.rewardsParent = UiBuilder.Rect(panel, UiPlacement.Stretch(40, 110, 40, 200), "Rewards").Transform;
+        drs.timerTxt = UiBuilder.Label(panel, "", UiPlacement.At(UiAnchor.Bottom, 600, 44, 0, -120), 28, Gold, name: "Timer");
+        drs.quickClaimBtn = UiBuilder.Button(panel, "Claim", UiPlacement.At(UiAnchor.Bottom, 240, 64, -140, -30), name: "Quick Claim");
+        drs.rewardCloseBtn = UiBuilder.Button(panel, "Close", UiPlacement.At(UiAnchor.Bottom, 240, 64, 140, -30), name: "Close");
+
+        var wait = UiBuilder.Panel(canvas, UiPlacement.Fill, Sheet, name: "Wait Panel");
+        UiBuilder.Label(wait, "Please wait...", UiPlacement.Centered(480, 48), 30, Ink, name: "Caption");
+        drs.waitPanel = wait.GameObject;
+
+        var offline = UiBuilder.Panel(canvas, UiPlacement.Fill, Sheet, name: "Check Internet Panel");
+        UiBuilder.Label(offline, "No connection. Check your internet and try again.", UiPlacement.Centered(700, 80, 0, -60), 28, Ink, name: "Caption");
+        drs.retryInternetBtn = UiBuilder.Button(offline, "Retry", UiPlacement.Centered(240, 64, -140, 60), name: "Retry");
+        drs.closeInternetBtn = UiBuilder.Button(offline, "Close", UiPlacement.Centered(240, 64, 140, 60), name: "Close");
+        drs.checkInternetPanel = offline.GameObject;
+        return drs;
+    }
+
+    private static GameObject BuildDayEntry()
+    {
+        var holder = UiBuilder.Canvas("Day Holder");
+        var button = UiBuilder.Button(holder, "", UiPlacement.Centered(150, 200), color: Card, name: "Day Entry");
+        var entry = button.GameObject.AddComponent<RewardPrefab>();
+        entry.button = button;
+        entry.day = UiBuilder.Label(button, "", UiPlacement.At(UiAnchor.Top, 140, 32, 0, 8), 22, Ink, name: "Day");
+        entry.icon = UiBuilder.Image(button, UiPlacement.Centered(90, 90), Color.White, name: "Icon");
+        entry.title = UiBuilder.Label(button, "", UiPlacement.At(UiAnchor.Bottom, 140, 32, 0, -8), 20, Ink, name: "Title");
+        entry.claimedObj = UiBuilder.Label(button, "Claimed", UiPlacement.Centered(140, 36), 24, Gold, bold: true, name: "Claimed").GameObject;
+        entry.currentObj = UiBuilder.Image(button, UiPlacement.Stretch(-4, -4, -4, -4), new Color(0.95f, 0.79f, 0.3f, 0.25f), name: "Current").GameObject;
+        entry.claimHeader = UiBuilder.Label(button, "Claim!", UiPlacement.At(UiAnchor.Top, 140, 30, 0, -30), 22, Gold, name: "Claim Header").GameObject;
+        button.Transform.SetParent(null);
+        EngineObject.Destroy(holder.GameObject);
+        return button.GameObject;
+    }
+}

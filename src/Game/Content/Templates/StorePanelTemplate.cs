@@ -1,0 +1,51 @@
+using System.Numerics;
+using Crosswalk.Engine;
+using Crosswalk.Framework;
+
+namespace Crosswalk.Content;
+
+/// <summary>The store: a persistent canvas with the balances, a row of item buttons and a close button.</summary>
+public static class StorePanelTemplate
+{
+    internal const int SortOrder = 20000;
+    public const string ItemButtonPath = "Crosswalk/Store/Item Button";
+
+    private static readonly Color Sheet = new(0.06f, 0.08f, 0.12f, 0.92f);
+    private static readonly Color Ink = Color.FromBytes(0xF2, 0xF4, 0xF7);
+
+    /// <summary>Makes the store object with the given items; its panel starts hidden.</summary>
+    public static NBL_StoreManager Create(IEnumerable<VirtualItem> items)
+    {
+        var canvas = UiBuilder.Canvas("Store", SortOrder, new Vector2(1280, 720));
+        var panel = UiBuilder.Panel(canvas, UiPlacement.Fill, Sheet, name: "StorePanel");
+        UiBuilder.Label(panel, "Store", UiPlacement.At(UiAnchor.Top, 600, 60, 0, 24), 40, Ink, bold: true, name: "Title");
+        var coins = UiBuilder.Label(panel, "0", UiPlacement.At(UiAnchor.TopLeft, 240, 48, 40, 30), 30, Ink, name: "Coins");
+        var gems = UiBuilder.Label(panel, "0", UiPlacement.At(UiAnchor.TopRight, 240, 48, -40, 30), 30, Ink, name: "Gems");
+        var container = UiBuilder.Rect(panel, UiPlacement.Stretch(40, 120, 40, 120), "Items");
+
+        // The manager sits beside the panel: the panel is switched off while the store is closed.
+        var store = canvas.GameObject.AddComponent<NBL_StoreManager>();
+        store.VirtualItems = items.ToList();
+        store.VirtualButtonPrefab = new Template(ItemButtonPath, BuildItemButton);
+        store.VirtualButtonContainer = container.Transform;
+        store.StorePanel = panel.GameObject;
+        store.Coins = coins;
+        store.Gems = gems;
+        panel.GameObject.SetActive(false);
+        UiBuilder.Button(panel, "Close", UiPlacement.At(UiAnchor.Bottom, 240, 64, 0, -30), store.CloseStore, name: "Close");
+        return store;
+    }
+
+    private static GameObject BuildItemButton()
+    {
+        var holder = UiBuilder.Canvas("Item Holder");
+        var button = UiBuilder.Button(holder, "", UiPlacement.Centered(220, 260), name: "Item Button");
+        var ui = button.GameObject.AddComponent<NBL_StoreButton>();
+        ui.UIReferences.Icon = UiBuilder.Image(button, UiPlacement.Centered(120, 120, 0, -30), Color.White, name: "Icon");
+        ui.UIReferences.Name = UiBuilder.Label(button, "", UiPlacement.At(UiAnchor.Top, 200, 40, 0, 10), 24, Ink, name: "Name");
+        ui.UIReferences.Price = UiBuilder.Label(button, "", UiPlacement.At(UiAnchor.Bottom, 200, 40, 0, -10), 24, Ink, name: "Price");
+        button.Transform.SetParent(null);
+        EngineObject.Destroy(holder.GameObject);
+        return button.GameObject;
+    }
+}

@@ -1,0 +1,400 @@
+using System.Collections;
+using System.Globalization;
+using Crosswalk.Engine;
+using Crosswalk.Shared;
+
+namespace Crosswalk.Framework;
+
+/// <summary>
+/// The daily-reward calendar: one reward per day, claimable 24 hours after the previous claim, back to day 1
+/// after 48 hours away. The time comes from the time service (with a public fallback) or from the device clock,
+/// and is fixed for the rest of the process once fetched; the countdown carries it forward on real time.
+/// </summary>
+public class DRSCore : Component
+{
+    public const string TimeServicePath = "/utilities/getServerTime.php";
+    public const string BackupTimeServicePath = "/api/Time/current/zone?timeZone=Europe/Amsterdam";
+
+    public bool DRSEnabled = true;
+    public Orientation orientation = Orientation.Landscape;
+    public bool useLocalTime;
+    public bool destroyDRSAfterClaim;
+    public bool enableInternetCheck = true;
+    public bool internetIsMust;
+    public bool scheduleNotfication = true;
+
+    /// <summary>The time service's address: the utility server's host (a setting) + <see cref="TimeServicePath"/>.</summary>
+    public string timeURL = "";
+
+    /// <summary>The fallback's address: the public time service's host (a setting) + <see cref="BackupTimeServicePath"/>.</summary>
+    public string backupTimeURL = "";
+
+    public Template? rewardPrefab;
+    public Transform? rewardsParent;
+    public bool enableScroll = true;
+    public bool showNextRewardSprite = true;
+    public bool showDummyRewardImage = true;
+    public string? dummyRewardIcon;
+    public DRSData[] dailyRewardList = [];
+
+    public AudioSource? aSource;
+    public AudioClip? buttonSFX;
+    public AudioClip? claimSFX;
+
+    public GameObject? rewardPanel;
+    public Button? rewardCloseBtn;
+    public Button? quickClaimBtn;
+    public Text? timerTxt;
+    public GameObject? waitPanel;
+    public GameObject? checkInternetPanel;
+    public Button? closeInternetBtn;
+    public Button? retryInternetBtn;
+
+    public DateTime serverTime;
+    public bool timeFetchComplete;
+    public Coroutine? timerRoutine;
+    public DRSRewardAction? customRewardAction;
+    public DRSRewardAction? quickClaimAction;
+
+    public bool IsRewardReady { get; set; }
+
+    public int TotalRewarCount => dailyRewardList.Length;
+
+    internal int RewardDay => SaveData.Instance.RewardDay;
+
+    protected override void Awake()
+    {
+        SceneManager.SceneLoaded += OnSceneLoaded;
+        DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnDestroy() => SceneManager.SceneLoaded -= OnSceneLoaded;
+
+    protected override void Start()
+    {
+        GameObject.Name = "DRS";
+        if (!DRSEnabled)
+        {
+            EngineLog.Error("Enable DRS From Prefab");
+            return;
+        }
+        SetUpPanel();
+        StartCoroutine(CheckTime(fallback: false));
+    }
+
+    protected virtual void OnSceneLoaded(Scene scene)
+    {
+        if (scene.Name is "MainMenu" or "GamePlay") ShowRewardPanel(true, true, false);
+    }
+
+    private void SetUpPanel()
+    {
+        SetShown(checkInternetPanel, false);
+        SetShown(rewardPanel, false);
+        SetShown(waitPanel, false);
+        if (rewardCloseBtn != null) rewardCloseBtn.GameObject.SetActive(false);
+        if (timerTxt != null) timerTxt.GameObject.SetActive(false);
+
+        if (rewardCloseBtn != null) rewardCloseBtn.OnClick.AddListener(() =>
+        {
+            ShowRewardPanel(false, false, false);
+            PlaySound(DRSSFX.Button);
+        });
+        if (quickClaimBtn != null) quickClaimBtn.OnClick.AddListener(QuickClaim);
+
+        if (useLocalTime || !(enableInternetCheck || internetIsMust)) return;
+        if (closeInternetBtn != null)
+        {
+            if (internetIsMust) closeInternetBtn.GameObject.SetActive(false);
+            else closeInternetBtn.OnClick.AddListener(() =>
+            {
+                SetShown(checkInternetPanel, false);
+                PlaySound(DRSSFX.Button);
+            });
+        }
+        if (retryInternetBtn != null) retryInternetBtn.OnClick.AddListener(() =>
+        {
+            SetShown(waitPanel, true);
+            SetShown(checkInternetPanel, false);
+            StartCoroutine(CheckTime(fallback: false));
+            PlaySound(DRSSFX.Button);
+        });
+    }
+
+    private IEnumerator CheckTime(bool fallback)
+    {
+        if (useLocalTime)
+        {
+            serverTime = WallClock.Now;
+            IsRewardAvailable();
+            InitRewardsUI(false);
+            timeFetchComplete = true;
+            yield break;
+        }
+
+        using var request = WebRequest.Get(fallback ? backupTimeURL : timeURL);
+        yield return request.Send();
+
+        string? error = request.Result == WebRequestResult.Success ? null : request.Error ?? request.Result.ToString();
+        var time = default(DateTime);
+        if (error is null && !TryReadTime(request.Text ?? "", fallback, out time))
+            error = "The time service's answer is no date and time";
+
+        if (error is not null)
+        {
+            if (!fallback)
+            {
+                EngineLog.Info(" Error Connecting To Web Server. Rerouting: " + error);
+                StartCoroutine(CheckTime(fallback: true));
+                yield break;
+            }
+            if (internetIsMust || enableInternetCheck) SetShown(checkInternetPanel, true);
+            else EngineLog.Info("No Internet. Skipped Reward Till App Restart. DRS open button disabled");
+            SetShown(waitPanel, false);
+            yield break;
+        }
+
+        serverTime = time;
+        IsRewardAvailable();
+        SetShown(waitPanel, false);
+        InitRewardsUI(false);
+        timeFetchComplete = true;
+    }
+
+    private static bool TryReadTime(string body, bool fallback, out DateTime time)
+    {
+        time = default;
+        var text = body.Trim();
+        if (fallback)
+        {
+            WebTime? answer;
+            try { answer = JsonUtility.FromJson<WebTime>(text); }
+            catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or InvalidOperationException) { answer = null; }
+            if (answer is null) return false;
+            text = answer.dateTime ?? "";
+        }
+        return DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out time);
+    }
+
+    public bool IsRewardAvailable()
+    {
+        var save = SaveData.Instance;
+        if (string.IsNullOrEmpty(save.DailyRewardClaimTime))
+        {
+            IsRewardReady = true;
+            return true;
+        }
+        if (!TryReadClaimTime(out var claimed))
+        {
+            // A claim time that cannot be read back (a culture change, a damaged save) counts as long ago.
+            EngineLog.Warning("The stored reward claim time cannot be read; the calendar starts again at day 1.");
+            claimed = DateTime.MinValue;
+        }
+        var hours = (serverTime - claimed).TotalHours;
+        if (hours < 24)
+        {
+            EngineLog.Info("Reward Not Available");
+            return false;
+        }
+        if (hours < 48)
+        {
+            EngineLog.Info("Reward Available");
+            IsRewardReady = true;
+            return true;
+        }
+        EngineLog.Info("Reward Reset To Day 1!");
+        IsRewardReady = true;
+        save.DailyRewardClaimTime = "";
+        save.RewardDay = 1;
+        NBL_SaveSystem.SaveProgress();
+        return true;
+    }
+
+    internal static bool TryReadClaimTime(out DateTime claimed) =>
+        DateTime.TryParse(SaveData.Instance.DailyRewardClaimTime, CultureInfo.CurrentCulture, DateTimeStyles.None, out claimed);
+
+    public void InitRewardsUI(bool reset)
+    {
+        if (rewardsParent is null) return;
+        for (var i = 0; i < dailyRewardList.Length; i++)
+        {
+            RewardPrefab? entry;
+            if (reset && i < rewardsParent.ChildCount) entry = rewardsParent.GetChild(i).GameObject.GetComponent<RewardPrefab>();
+            else if (rewardPrefab is not null) entry = Instantiate(rewardPrefab, rewardsParent).GetComponent<RewardPrefab>();
+            else
+            {
+                EngineLog.Error("rewardPrefab is not assigned in the inspector !");
+                return;
+            }
+            if (entry == null) continue;
+            entry.core = this;
+            var day = i + 1;
+            var state = day < RewardDay ? RewardState.Claimed : day == RewardDay ? RewardState.Available : RewardState.Locked;
+            entry.InItPrefab(dailyRewardList[i].icon, dailyRewardList[i].name, day, state);
+        }
+    }
+
+    private RewardPrefab? CurrentEntry()
+    {
+        var index = RewardDay - 1;
+        if (rewardsParent is null || index < 0 || index >= rewardsParent.ChildCount) return null;
+        return rewardsParent.GetChild(index).GameObject.GetComponent<RewardPrefab>();
+    }
+
+    private void MakeCurrentClaimable()
+    {
+        var entry = CurrentEntry();
+        if (entry != null) entry.AddClaimRewardEvent();
+    }
+
+    public void ShowRewardPanel(bool activate, bool onAppStartup, bool ignoreDestroy)
+    {
+        if (!timeFetchComplete)
+        {
+            EngineLog.Info("Reward Being Determined");
+            return;
+        }
+        if (!activate && !IsRewardReady)
+        {
+            CloseDown(ignoreDestroy);
+        }
+        else if (IsRewardReady)
+        {
+            OfferReady();
+            if (!activate) CloseDown(ignoreDestroy);
+        }
+        else if (IsRewardAvailable())
+        {
+            OfferReady();
+        }
+        else if (!onAppStartup)
+        {
+            if (timerRoutine != null) StopCoroutine(timerRoutine);
+            timerRoutine = StartCoroutine(Countdown(claimScenerio: false));
+            if (rewardCloseBtn != null) rewardCloseBtn.GameObject.SetActive(true);
+            if (quickClaimBtn != null) quickClaimBtn.Interactable = false;
+        }
+
+        if (onAppStartup && activate && !IsRewardReady) return;
+        SetShown(rewardPanel, activate);
+    }
+
+    private void OfferReady()
+    {
+        MakeCurrentClaimable();
+        if (timerTxt != null) timerTxt.GameObject.SetActive(false);
+        if (rewardCloseBtn != null) rewardCloseBtn.GameObject.SetActive(false);
+        if (quickClaimBtn != null) quickClaimBtn.Interactable = true;
+    }
+
+    private void CloseDown(bool ignoreDestroy)
+    {
+        if (timerRoutine != null)
+        {
+            StopCoroutine(timerRoutine);
+            timerRoutine = null;
+        }
+        if (destroyDRSAfterClaim && !ignoreDestroy)
+        {
+            EngineLog.Info("Hide DRS Show Button if Any or Disable Destroy After Claim");
+            DestroyDRS();
+        }
+    }
+
+    public void ClaimReward(int day)
+    {
+        var save = SaveData.Instance;
+        if (day < 1 || day > dailyRewardList.Length) return;
+        var reward = dailyRewardList[day - 1];
+        if (reward.type == DailyRewardType.Coins) save.Coins += reward.amount;
+
+        IsRewardReady = false;
+        customRewardAction?.Invoke();
+        reward.customAction?.Invoke();
+        PlaySound(DRSSFX.Claim);
+
+        save.RewardDay += 1;
+        save.DailyRewardClaimTime = serverTime.ToString(CultureInfo.CurrentCulture);
+        if (quickClaimBtn != null) quickClaimBtn.Interactable = false;
+
+        if (scheduleNotfication)
+        {
+            var seconds = NextRewardInterval(true);
+            var reminder = DRSNotification.Instance;
+            if (reminder != null) reminder.ScheduleNotification(seconds);
+            else EngineLog.Warning("DRSNotification does not exist !");
+            EngineLog.Info("Notification scheduled For Seconds: " + seconds.ToString(CultureInfo.InvariantCulture));
+        }
+
+        if (timerRoutine != null) StopCoroutine(timerRoutine);
+        timerRoutine = StartCoroutine(Countdown(claimScenerio: true));
+
+        var next = save.RewardDay - 1;
+        if (next < dailyRewardList.Length)
+        {
+            if (rewardsParent is not null && next < rewardsParent.ChildCount)
+            {
+                var entry = rewardsParent.GetChild(next).GameObject.GetComponent<RewardPrefab>();
+                if (entry != null) entry.InItPrefab(dailyRewardList[next].icon, dailyRewardList[next].name, next + 1, RewardState.Available);
+            }
+        }
+        else
+        {
+            save.RewardDay = 1;
+        }
+
+        if (rewardCloseBtn != null) rewardCloseBtn.GameObject.SetActive(true);
+        NBL_SaveSystem.SaveProgress();
+    }
+
+    public void QuickClaim()
+    {
+        var action = quickClaimAction;
+        quickClaimAction = null;
+        action?.Invoke();
+        if (quickClaimBtn != null) quickClaimBtn.Interactable = false;
+    }
+
+    public int NextRewardInterval(bool claimScenerio)
+    {
+        if (!TryReadClaimTime(out var claimed)) return 0;
+        var seconds = (claimed.AddDays(1) - serverTime).TotalSeconds;
+        if (!claimScenerio) seconds -= Time.RealtimeSinceStartup;
+        return (int)seconds;
+    }
+
+    private IEnumerator Countdown(bool claimScenerio)
+    {
+        var n = NextRewardInterval(claimScenerio);
+        if (timerTxt != null) timerTxt.GameObject.SetActive(true);
+        while (n > 0)
+        {
+            n--;
+            if (timerTxt != null)
+                timerTxt.Value = "Reward Available In: " + TimeSpan.FromSeconds(n).ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
+            yield return new WaitForSecondsRealtime(1);
+        }
+        IsRewardReady = true;
+        InitRewardsUI(true);
+        MakeCurrentClaimable();
+        if (quickClaimBtn != null) quickClaimBtn.Interactable = true;
+        if (timerTxt != null) timerTxt.GameObject.SetActive(false);
+        timerRoutine = null;
+    }
+
+    public void PlaySound(DRSSFX sfx)
+    {
+        if (aSource == null) return;
+        var clip = sfx == DRSSFX.Claim ? claimSFX : buttonSFX;
+        if (clip != null) aSource.PlayOneShot(clip);
+    }
+
+    public void DestroyDRS() => Destroy(GameObject);
+
+    public void SetDelegateForReward(DRSRewardAction action) => customRewardAction = action;
+
+    private static void SetShown(GameObject? target, bool shown)
+    {
+        if (target != null) target.SetActive(shown);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Crosswalk.Framework;
+
+public delegate void DRSRewardAction();

@@ -1,0 +1,7 @@
+namespace Crosswalk.Framework;
+
+public enum DRSSFX
+{
+    Button = 0,
+    Claim = 1,
+}

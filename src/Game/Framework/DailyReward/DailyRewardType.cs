@@ -1,0 +1,7 @@
+namespace Crosswalk.Framework;
+
+public enum DailyRewardType
+{
+    Coins = 0,
+    Collectible = 1,
+}

@@ -1,0 +1,151 @@
+using System.Globalization;
+using Crosswalk.Engine;
+using Crosswalk.Sdk;
+
+namespace Crosswalk.Framework;
+
+/// <summary>
+/// The store panel, one per process: the player exchanges coins and gems at the items' fixed prices, confirming
+/// each exchange in a system alert. Balances live in the save record.
+/// </summary>
+public class NBL_StoreManager : Component
+{
+    public static NBL_StoreManager? Instance { get; set; }
+
+    public List<VirtualItem> VirtualItems = new();
+    public Template? VirtualButtonPrefab;
+    public Transform? VirtualButtonContainer;
+    public GameObject? StorePanel;
+    public Text? Coins;
+    public Text? Gems;
+
+    public bool isInitialized;
+    public List<NBL_StoreButton> VirtualButtons = new();
+    public int tempID = -1;
+    public CurrencyTypes tempCurrency;
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+        if (StorePanel != null) StorePanel.SetActive(false);
+        DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public void OpenStore(bool StopTime)
+    {
+        Initialize();
+        UpdateCurrency();
+        if (StorePanel != null) StorePanel.SetActive(true);
+        ButtonPressed();
+        if (StopTime) Time.TimeScale = NBLSettings.Instance.PauseTimeScale;
+    }
+
+    public void CloseStore()
+    {
+        UpdateCurrency();
+        if (StorePanel != null) StorePanel.SetActive(false);
+        Time.TimeScale = NBLSettings.Instance.DefaultTimeScale;
+        ButtonPressed();
+    }
+
+    public void Initialize()
+    {
+        if (isInitialized) return;
+        tempID = -1;
+        UpdateCurrency();
+        for (var i = 0; i < VirtualItems.Count; i++)
+        {
+            if (VirtualButtonPrefab is null)
+            {
+                EngineLog.Error("VirtualButtonPrefab is not assigned in the inspector !");
+                break;
+            }
+            var buttonObject = Instantiate(VirtualButtonPrefab, VirtualButtonContainer);
+            var storeButton = buttonObject.GetComponent<NBL_StoreButton>();
+            var button = buttonObject.GetComponent<Button>();
+            if (storeButton == null || button == null)
+            {
+                EngineLog.Error("VirtualButtonPrefab has no store button in the inspector !");
+                Destroy(buttonObject);
+                continue;
+            }
+            storeButton.Initialize(VirtualItems[i]);
+            VirtualButtons.Add(storeButton);
+            var id = i;
+            button.OnClick.RemoveAllListeners();
+            button.OnClick.AddListener(() => QueuePurchaseVirtualItem(id));
+        }
+        isInitialized = true;
+    }
+
+    public void UpdateCurrency()
+    {
+        if (Coins != null) Coins.Value = SaveData.Instance.Coins.ToString(CultureInfo.InvariantCulture);
+        if (Gems != null) Gems.Value = SaveData.Instance.Gems.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void QueuePurchaseVirtualItem(int id)
+    {
+        var item = VirtualItems[id];
+        if (CurrencyCheck(item.ItemToUse.Amount, item.ItemToUse.Currency))
+        {
+            tempID = id;
+            ShowItemPurchasePrompt(item.Name, item.ItemToUse.Amount.ToString(CultureInfo.InvariantCulture), item.ItemToUse.Currency);
+        }
+        else
+        {
+            ShowDismissPrompt("Uhh Ohh !", "You don't have enough " + item.ItemToUse.Currency + ".");
+        }
+    }
+
+    public bool CurrencyCheck(int amount, CurrencyTypes currency) => currency switch
+    {
+        CurrencyTypes.Gems => SaveData.Instance.Gems >= amount,
+        _ => SaveData.Instance.Coins >= amount,
+    };
+
+    public void ShowItemPurchasePrompt(string itemName, string itemPrice, CurrencyTypes currency)
+    {
+        tempCurrency = currency;
+        NativeAlerts.ShowAlert("Confirm your purchase", "Do you want to buy " + itemName + " for " + itemPrice + " " + currency + "?",
+            [new NativeAlertButton("Purchase", PurchaseVirtualItem)], new NativeAlertButton("Cancel"));
+    }
+
+    public void ShowDismissPrompt(string title, string message) =>
+        NativeAlerts.ShowAlert(title, message, [], new NativeAlertButton("Ok"));
+
+    public void PurchaseVirtualItem()
+    {
+        if (tempID < 0 || tempID >= VirtualItems.Count) return;
+        var item = VirtualItems[tempID];
+        // The balance is checked again: it may have changed while the confirmation was open.
+        if (!CurrencyCheck(item.ItemToUse.Amount, item.ItemToUse.Currency))
+        {
+            ShowDismissPrompt("Uhh Ohh !", "You don't have enough " + item.ItemToUse.Currency + ".");
+            return;
+        }
+        if (item.ItemToUse.Currency == CurrencyTypes.Gems) SaveData.Instance.RemoveGems(item.ItemToUse.Amount);
+        else SaveData.Instance.RemoveCoins(item.ItemToUse.Amount);
+        if (item.ItemToGive.Currency == CurrencyTypes.Gems) SaveData.Instance.AddGems(item.ItemToGive.Amount);
+        else SaveData.Instance.AddCoins(item.ItemToGive.Amount);
+        ShowDismissPrompt("Item Purchased",
+            item.Name + " has been purchased and " + item.ItemToGive.Amount.ToString(CultureInfo.InvariantCulture) + " " + item.ItemToGive.Currency
+            + " have been to your inventory.");
+        UpdateCurrency();
+    }
+
+    public void ButtonPressed()
+    {
+        // The click sound comes with the sound controller.
+    }
+}
