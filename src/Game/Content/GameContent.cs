@@ -19,6 +19,7 @@ public static class GameContent
     private static Action<Scene> BuilderOf(Scenes scene) => scene switch
     {
         Scenes.SplashScreen => SplashSceneBuilder.Build,
+        Scenes.LoadingScreen => LoadingSceneBuilder.Build,
         _ => EmptySceneBuilder.Build,
     };
 }

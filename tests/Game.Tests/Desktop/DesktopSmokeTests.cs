@@ -1,5 +1,6 @@
 using Crosswalk.Content;
 using Crosswalk.Engine;
+using Crosswalk.Framework;
 using Xunit.Abstractions;
 
 namespace Crosswalk.Game.Tests.Desktop;
@@ -19,7 +20,10 @@ public class DesktopSmokeTests(ITestOutputHelper output)
 
         Assert.False(run.TimedOut, run.Transcript);
         Assert.Equal(0, run.ExitCode);
-        Assert.DoesNotContain("[error]", run.StandardOutput + run.StandardError);
+        // The shipped settings carry no project id (there is no back-end here), and the start-up says so as an error.
+        var log = (run.StandardOutput + run.StandardError).Replace("[error] [NIMBREL] " + NBL_Initializer.ProjectIdMissing, "");
+        Assert.DoesNotContain("[error]", log);
+        Assert.Contains(NBL_Initializer.ProjectIdMissing, run.StandardOutput + run.StandardError);
         var shot = run.Screenshot ?? throw new Xunit.Sdk.XunitException("No screenshot was saved.\n" + run.Transcript);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
 
