@@ -1,0 +1,120 @@
+using Crosswalk.Content;
+using Crosswalk.Engine;
+using Crosswalk.Framework;
+using Crosswalk.Sdk;
+
+namespace Crosswalk.Game.Tests.Framework.Services;
+
+public sealed class NBL_StoreManagerTests
+{
+    private static NBL_StoreManager MakeStore() => StorePanelTemplate.Create(
+    [
+        new VirtualItem { Name = "Gem Pack", ItemToUse = new(CurrencyTypes.Coins, 100), ItemToGive = new(CurrencyTypes.Gems, 5) },
+        new VirtualItem { Name = "Coin Bag", ItemToUse = new(CurrencyTypes.Gems, 10), ItemToGive = new(CurrencyTypes.Coins, 500) },
+    ]);
+
+    private static void Click(NBL_StoreManager store, int item) => store.VirtualButtons[item].GameObject.GetComponent<Button>()!.OnClick.Invoke();
+
+    [Theory]
+    [InlineData(0, 100, 0, 0, 5, "Gem Pack for 100 Coins?", "Gem Pack has been purchased and 5 Gems have been to your inventory.")]
+    [InlineData(1, 0, 10, 500, 0, "Coin Bag for 10 Gems?", "Coin Bag has been purchased and 500 Coins have been to your inventory.")]
+    public void An_exact_balance_buys_the_item_after_the_confirmation_and_saves(int item, int coins, int gems, int coinsAfter, int gemsAfter,
+        string prompt, string notice)
+    {
+        using var run = new ServicesRun();
+        SaveData.Instance.Coins = coins;
+        SaveData.Instance.Gems = gems;
+        var store = MakeStore();
+        store.OpenStore(false);
+        Click(store, item);
+
+        var confirm = NativeAlerts.Current!;
+        Assert.Equal("Confirm your purchase", confirm.Title);
+        Assert.Equal("Do you want to buy " + prompt, confirm.Message);
+        Assert.Equal(["Purchase", "Cancel"], confirm.ButtonLabels);
+        Assert.True(NativeAlerts.Press("Purchase"));
+        run.T.Step(2);
+
+        Assert.Equal("Item Purchased", NativeAlerts.Current!.Title);
+        Assert.Equal(notice, NativeAlerts.Current!.Message);
+        Assert.Equal((coinsAfter.ToString(), gemsAfter.ToString()), (store.Coins!.Value, store.Gems!.Value));
+        var saved = ServicesRun.Reloaded();
+        Assert.Equal((coinsAfter, gemsAfter), (saved.Coins, saved.Gems));
+    }
+
+    [Theory]
+    [InlineData(0, 99, 100, "Coins")]
+    [InlineData(1, 1000, 9, "Gems")]
+    public void Too_little_of_the_price_currency_shows_the_notice_and_changes_nothing(int item, int coins, int gems, string currency)
+    {
+        using var run = new ServicesRun();
+        SaveData.Instance.Coins = coins;
+        SaveData.Instance.Gems = gems;
+        var store = MakeStore();
+        store.OpenStore(false);
+        Click(store, item);
+
+        var alert = Assert.Single(NativeAlerts.Open);
+        Assert.Equal(("Uhh Ohh !", "You don't have enough " + currency + "."), (alert.Title, alert.Message));
+        Assert.Equal(["Ok"], alert.ButtonLabels);
+        Assert.Equal(-1, store.tempID);
+        Assert.Equal((coins, gems), (SaveData.Instance.Coins, SaveData.Instance.Gems));
+        Assert.False(File.Exists(NBL_SaveSystem.GetSavePath()));
+    }
+
+    [Fact]
+    public void Cancel_keeps_the_balances_and_a_stale_confirmation_cannot_pay_out_without_paying()
+    {
+        using var run = new ServicesRun();
+        SaveData.Instance.Coins = 100;
+        var store = MakeStore();
+        store.OpenStore(false);
+        Click(store, 0);
+        NativeAlerts.Press("Cancel");
+        run.T.Step(2);
+        Assert.Empty(NativeAlerts.Open);
+        Assert.Equal((100, 0), (SaveData.Instance.Coins, SaveData.Instance.Gems));
+
+        // The balance drops while a confirmation is open: the reward must not come for free.
+        Click(store, 0);
+        SaveData.Instance.Coins = 50;
+        NativeAlerts.Press("Purchase");
+        run.T.Step(2);
+        Assert.Equal((50, 0), (SaveData.Instance.Coins, SaveData.Instance.Gems));
+        Assert.Equal("Uhh Ohh !", NativeAlerts.Current!.Title);
+    }
+
+    [Fact]
+    public void Opening_twice_builds_once_and_the_time_scale_follows_open_and_close()
+    {
+        using var run = new ServicesRun();
+        var store = MakeStore();
+        Assert.False(store.StorePanel!.ActiveSelf);
+
+        store.OpenStore(true);
+        Assert.Equal(0.01f, Time.TimeScale);
+        store.CloseStore();
+        Assert.Equal(1f, Time.TimeScale);
+        Time.TimeScale = 0.5f;
+        store.OpenStore(false);
+        Assert.Equal(0.5f, Time.TimeScale);
+        Assert.True(store.StorePanel.ActiveSelf);
+        store.CloseStore();
+        Assert.Equal(1f, Time.TimeScale);
+
+        Assert.Equal(2, store.VirtualButtons.Count);
+        Assert.Equal(2, store.VirtualButtonContainer!.ChildCount);
+        Assert.Equal(["100", "10"], store.VirtualButtons.Select(b => b.UIReferences.Price!.Value));
+    }
+
+    [Fact]
+    public void A_second_store_destroys_itself()
+    {
+        using var run = new ServicesRun();
+        var first = MakeStore();
+        var second = MakeStore();
+        run.T.Step();
+        Assert.True(second == null);
+        Assert.Same(first, NBL_StoreManager.Instance);
+    }
+}
