@@ -7,11 +7,13 @@ public sealed class TestRuntime : IDisposable
 {
     private readonly bool _ownsDataPath;
 
+    /// <param name="version">The app's version text; "1.0" when not given.</param>
     /// <param name="dataPath">
     /// An existing data folder to run on, for example an earlier runtime's, to act as the next start of the app;
     /// it is left in place on dispose. A fresh folder of its own, removed on dispose, when not given.
     /// </param>
-    public TestRuntime(string? resourcesPath = null, int seed = 1234, IWallClock? clock = null, string? dataPath = null)
+    public TestRuntime(string? resourcesPath = null, int seed = 1234, IWallClock? clock = null, string? dataPath = null,
+        string? version = null)
     {
         _ownsDataPath = dataPath is null;
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "crosswalk-tests", Guid.NewGuid().ToString("N"));
@@ -24,6 +26,7 @@ public sealed class TestRuntime : IDisposable
             LogSink = Log,
             Seed = seed,
             Clock = clock,
+            Version = version ?? "1.0",
         });
     }
 

@@ -14,12 +14,13 @@ internal sealed class FrameworkRun : IDisposable
     private readonly MediationState _mediation = new();
     private readonly TestResources _resources = new();
 
-    public FrameworkRun(string? settingsJson = null, Orientation orientation = Orientation.Landscape, bool installContent = true)
+    public FrameworkRun(string? settingsJson = null, Orientation orientation = Orientation.Landscape, bool installContent = true,
+        string? version = null)
     {
         ResetFramework();
         if (settingsJson is not null) _resources.With(NBLSettings.ResourcePath, settingsJson);
         SharedUtils.GameOrientation = orientation;
-        T = new TestRuntime(resourcesPath: _resources.Path);
+        T = new TestRuntime(resourcesPath: _resources.Path, version: version);
         if (installContent) GameContent.Install(T.Runtime);
     }
 
