@@ -1,0 +1,92 @@
+using Crosswalk.Engine;
+using Crosswalk.Framework;
+
+namespace Crosswalk.Game.Tests.Framework.Flow;
+
+public sealed class NBL_LoadingScreenTests : IDisposable
+{
+    private const double Eighth = 0.125;
+    private const string AdAsked = "Placement [LoadingScreen]";
+    private const string AdHidden = "No ad networks are initialized or available.";
+
+    private FrameworkRun? _run;
+
+    private TestRuntime T => _run!.T;
+
+    public void Dispose() => _run?.Dispose();
+
+    private static string Active => SceneManager.GetActiveScene().Name;
+
+    private int Lines(string fragment) => T.Log.Lines.Count(l => l.Message.Contains(fragment));
+
+    [Theory]
+    [InlineData(NBL_LoadingScreen.LoadingTypes.Bar)]
+    [InlineData(NBL_LoadingScreen.LoadingTypes.Icon)]
+    public void The_load_is_held_behind_the_indicator_and_the_ad_until_the_bar_is_full_and_the_delay_is_over(NBL_LoadingScreen.LoadingTypes type)
+    {
+        _run = new FrameworkRun("""{ "EnableLogs": true }""");
+        GameManager.Instance.NextSceneToLoad = Scenes.LevelSelection;
+        SceneManager.LoadScene(nameof(Scenes.LoadingScreen));
+        T.Step(1, Eighth);
+        var screen = EngineObject.FindObjectOfType<NBL_LoadingScreen>()!;
+        if (type == NBL_LoadingScreen.LoadingTypes.Icon)
+        {
+            screen.LoadingType = type;
+            screen.InitializeController();
+        }
+
+        Assert.Equal(type == NBL_LoadingScreen.LoadingTypes.Bar, screen.LoadingBar!.ActiveSelf);
+        Assert.Equal(type == NBL_LoadingScreen.LoadingTypes.Icon, screen.LoadingIcon!.ActiveSelf);
+        Assert.Equal(nameof(Scenes.LevelSelection), screen.Async!.SceneName);
+        Assert.False(screen.Async.AllowSceneActivation);
+        Assert.Equal(1, Lines(AdAsked));
+
+        // The smoothed progress starts below zero, so the bar stays empty for the first frames.
+        T.Step(1, Eighth);
+        Assert.Equal(0f, screen.LoadingBarFill!.FillAmount);
+
+        var steps = 0;
+        while (!screen.LevelLoadComplete && steps++ < 200) T.Step(1, Eighth);
+        Assert.True(screen.LevelLoadComplete);
+        Assert.True(screen.LoadingBarFill.FillAmount >= 0.98f);
+        // The bar climbed over many frames even though the load itself was ready almost at once.
+        Assert.InRange(steps, 10, 200);
+
+        T.Advance(screen.DelayTime - 0.25, Eighth);
+        Assert.Equal(0, Lines(AdHidden));
+        Assert.Equal(nameof(Scenes.LoadingScreen), Active);
+        Assert.False(screen.Async.IsDone);
+
+        T.Advance(0.5, Eighth);
+        Assert.Equal(1, Lines(AdHidden));
+        T.Advance(3, Eighth);
+        Assert.Equal(nameof(Scenes.LevelSelection), Active);
+    }
+
+    [Theory]
+    [InlineData(true, nameof(Scenes.LoadingScreen))]
+    [InlineData(false, nameof(Scenes.LevelSelection))]
+    public void A_hop_goes_once_through_the_loading_screen_or_straight_and_later_requests_are_ignored(bool viaLoadingScreen, string fadesTo)
+    {
+        _run = new FrameworkRun();
+        SceneManager.LoadScene(nameof(Scenes.MainMenu));
+        T.Step(1, Eighth);
+        var guard = false;
+
+        Assert.True(SceneHop.LoadNextScene(ref guard, Scenes.MainMenu, Scenes.LevelSelection, viaLoadingScreen));
+        Assert.True(guard);
+        Assert.Equal(Scenes.MainMenu, GameManager.Instance.SessionStartScene);
+        Assert.Equal(fadesTo, FadeSystem.Instance!.SceneName);
+        var handedOver = GameManager.Instance.NextSceneToLoad;
+        Assert.Equal(viaLoadingScreen ? Scenes.LevelSelection : Scenes.SplashScreen, handedOver);
+
+        GameManager.Instance.SessionStartScene = Scenes._MyGameplay;
+        Assert.False(SceneHop.LoadNextScene(ref guard, Scenes.MainMenu, Scenes.PlayerSelection, viaLoadingScreen));
+        Assert.Equal(fadesTo, FadeSystem.Instance.SceneName);
+        Assert.Equal(handedOver, GameManager.Instance.NextSceneToLoad);
+        Assert.Equal(Scenes._MyGameplay, GameManager.Instance.SessionStartScene);
+
+        T.Advance(20, Eighth);
+        Assert.Equal(nameof(Scenes.LevelSelection), Active);
+    }
+}
