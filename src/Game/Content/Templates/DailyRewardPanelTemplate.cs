@@ -49,6 +49,11 @@ public static class DailyRewardPanelTemplate
         drs.retryInternetBtn = UiBuilder.Button(offline, "Retry", UiPlacement.Centered(240, 64, -140, 60), name: "Retry");
         drs.closeInternetBtn = UiBuilder.Button(offline, "Close", UiPlacement.Centered(240, 64, 140, 60), name: "Close");
         drs.checkInternetPanel = offline.GameObject;
+
+        // Nothing shows before the calendar's first frame decides what to show.
+        panel.GameObject.SetActive(false);
+        wait.GameObject.SetActive(false);
+        offline.GameObject.SetActive(false);
         return drs;
     }
 

@@ -1,0 +1,176 @@
+using System.Globalization;
+using Crosswalk.Content;
+using Crosswalk.Engine;
+using Crosswalk.Framework;
+using Crosswalk.Sdk;
+using Crosswalk.TestSupport;
+
+namespace Crosswalk.Game.Tests.Framework.Services;
+
+public sealed class DailyRewardSystemTests
+{
+    private const string PrimaryPath = "/utilities/getServerTime.php";
+    private const string FallbackPath = "/api/Time/current/zone";
+
+    private static DailyRewardSystem MakeCalendar(bool useLocalTime, string host = "http://127.0.0.1:9", string backupHost = "http://127.0.0.1:9")
+    {
+        var drs = DailyRewardPanelTemplate.Create(host, backupHost,
+        [
+            new DRSData { name = "Day One", amount = 10 },
+            new DRSData { name = "Day Two", amount = 20 },
+            new DRSData { name = "Day Three", amount = 30 },
+        ],
+        [new NotificationTxt { title = "Reward ready", description = "Come and claim it" }]);
+        drs.useLocalTime = useLocalTime;
+        return drs;
+    }
+
+    private static string Text(DateTime time) => time.ToString(CultureInfo.CurrentCulture);
+
+    private static void ClaimedHoursAgo(ServicesRun run, double hours, int day)
+    {
+        SaveData.Instance.DailyRewardClaimTime = Text(run.Clock.Now.AddHours(-hours));
+        SaveData.Instance.RewardDay = day;
+    }
+
+    [Theory]
+    [InlineData(23 + 59 / 60.0, false, 2)]
+    [InlineData(24, true, 2)]
+    [InlineData(47 + 59 / 60.0, true, 2)]
+    [InlineData(48, true, 1)]
+    public void The_day_is_offered_after_24_hours_and_the_run_restarts_after_48(double hoursAgo, bool ready, int dayAfter)
+    {
+        using var run = new ServicesRun();
+        ClaimedHoursAgo(run, hoursAgo, day: 2);
+        var drs = MakeCalendar(useLocalTime: true);
+        run.T.Step(2);
+
+        Assert.True(drs.timeFetchComplete);
+        Assert.Equal(ready, drs.IsRewardReady);
+        Assert.Equal(dayAfter, SaveData.Instance.RewardDay);
+        var entries = drs.rewardsParent!.Children.Select(c => c.GameObject.GetComponent<RewardPrefab>()!).ToList();
+        Assert.Equal(["Day 1", "Day 2", "Day 3"], entries.Select(e => e.day!.Value));
+        Assert.True(entries[dayAfter - 1].currentObj!.ActiveSelf);
+        if (dayAfter == 1)
+        {
+            Assert.True(run.Logged("Reward Reset To Day 1!"));
+            var saved = ServicesRun.Reloaded();
+            Assert.Equal(("", 1), (saved.DailyRewardClaimTime, saved.RewardDay));
+        }
+    }
+
+    [Fact]
+    public void Before_24_hours_the_panel_counts_down_on_real_time_then_offers_the_day()
+    {
+        using var run = new ServicesRun();
+        ClaimedHoursAgo(run, 24 - 1 / 60.0, day: 2);
+        var drs = MakeCalendar(useLocalTime: true);
+        run.T.Step(2);
+
+        drs.ShowRewardPanel(true, false, false);
+        run.T.Step();
+        Assert.True(drs.rewardPanel!.ActiveSelf);
+        Assert.StartsWith("Reward Available In: 00:00:5", drs.timerTxt!.Value);
+        Assert.True(drs.rewardCloseBtn!.GameObject.ActiveSelf);
+        Assert.False(drs.quickClaimBtn!.Interactable);
+
+        run.T.Advance(30);
+        Assert.False(drs.IsRewardReady);
+        run.T.Advance(31);
+        Assert.True(drs.IsRewardReady);
+        Assert.False(drs.timerTxt.GameObject.ActiveSelf);
+        Assert.True(drs.quickClaimBtn.Interactable);
+    }
+
+    [Fact]
+    public void Claiming_pays_saves_counts_down_a_day_and_schedules_the_reminder()
+    {
+        using var run = new ServicesRun(new LocalNotificationsScript { Permission = NotificationPermission.Authorized });
+        var manager = new GameObject("Notifications").AddComponent<NBL_NotificationManager>();
+        manager.TimeValue = 48;
+        manager.Messages = ["Come back"];
+        var drs = MakeCalendar(useLocalTime: true);
+        run.T.Step(3);
+
+        drs.ShowRewardPanel(true, false, false);
+        Assert.True(drs.rewardPanel!.ActiveSelf);
+        Assert.False(drs.rewardCloseBtn!.GameObject.ActiveSelf);
+        drs.quickClaimBtn!.OnClick.Invoke();
+        run.T.Step(2);
+
+        var saved = ServicesRun.Reloaded();
+        Assert.Equal((10, 2, Text(run.Clock.Now)), (saved.Coins, saved.RewardDay, saved.DailyRewardClaimTime));
+        Assert.Equal("Reward Available In: 23:59:59", drs.timerTxt!.Value);
+        Assert.True(drs.rewardCloseBtn.GameObject.ActiveSelf);
+        Assert.True(run.Logged("Notification scheduled For Seconds: 86400"));
+        var reminder = Assert.Single(LocalNotifications.Scheduled).Notification;
+        Assert.Equal(("Reward ready", "Come and claim it", 86_400d, true), (reminder.Title, reminder.Body, reminder.IntervalSeconds, reminder.Repeats));
+
+        // Claimed: a second quick claim pays nothing.
+        drs.QuickClaim();
+        Assert.Equal(10, SaveData.Instance.Coins);
+    }
+
+    [Fact]
+    public void Claiming_the_last_day_starts_the_run_over()
+    {
+        using var run = new ServicesRun();
+        ClaimedHoursAgo(run, 30, day: 3);
+        var drs = MakeCalendar(useLocalTime: true);
+        run.T.Step(2);
+
+        drs.ShowRewardPanel(true, false, false);
+        drs.QuickClaim();
+
+        Assert.Equal((30, 1), (SaveData.Instance.Coins, SaveData.Instance.RewardDay));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_time_comes_from_the_service_or_its_fallback(bool primaryFails)
+    {
+        using var run = new ServicesRun();
+        using var server = new LocalHttpServer();
+        var primaryTime = new DateTime(2027, 1, 2, 10, 30, 0);
+        var fallbackTime = new DateTime(2027, 1, 3, 8, 15, 0);
+        server.Map(PrimaryPath, primaryFails ? HttpReply.Text(500, "down") : HttpReply.Text(200, Text(primaryTime) + "\n"));
+        server.Map(FallbackPath, HttpReply.Json(200, "{\"dateTime\":\"" + fallbackTime.ToString("s", CultureInfo.InvariantCulture) + ".1234567\"}"));
+        var drs = MakeCalendar(useLocalTime: false, server.BaseUrl, server.BaseUrl);
+
+        Assert.True(run.T.StepUntil(() => drs.timeFetchComplete));
+
+        Assert.Equal(primaryFails ? fallbackTime.AddTicks(1_234_567) : primaryTime, drs.serverTime);
+        Assert.Equal(primaryFails ? [PrimaryPath, FallbackPath] : [PrimaryPath], server.Requests.Select(r => r.Path));
+        if (primaryFails) Assert.Equal("timeZone=Europe/Amsterdam", server.Requests[^1].RawQuery?.TrimStart('?'));
+        Assert.Equal(primaryFails, run.Logged(" Error Connecting To Web Server. Rerouting: "));
+        Assert.True(drs.IsRewardReady);
+        Assert.False(drs.checkInternetPanel!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(500, "down", 503, "{}")]
+    [InlineData(200, "not a time", 200, "{\"dateTime\":")]
+    public void Both_services_failing_show_the_connection_panel_until_a_retry_succeeds(int primaryStatus, string primaryBody, int fallbackStatus, string fallbackBody)
+    {
+        using var run = new ServicesRun();
+        using var server = new LocalHttpServer();
+        server.Map(PrimaryPath, HttpReply.Text(primaryStatus, primaryBody));
+        server.Map(FallbackPath, HttpReply.Text(fallbackStatus, fallbackBody));
+        var drs = MakeCalendar(useLocalTime: false, server.BaseUrl, server.BaseUrl);
+
+        Assert.True(run.T.StepUntil(() => drs.checkInternetPanel!.ActiveSelf));
+        Assert.False(drs.timeFetchComplete);
+        Assert.Equal(2, server.Requests.Count);
+        drs.ShowRewardPanel(true, true, false);
+        Assert.False(drs.rewardPanel!.ActiveSelf);
+        Assert.True(run.Logged("Reward Being Determined"));
+
+        server.Map(PrimaryPath, HttpReply.Text(200, Text(new DateTime(2027, 1, 2, 10, 30, 0))));
+        drs.retryInternetBtn!.OnClick.Invoke();
+        Assert.True(drs.waitPanel!.ActiveSelf);
+        Assert.False(drs.checkInternetPanel!.ActiveSelf);
+        Assert.True(run.T.StepUntil(() => drs.timeFetchComplete));
+        Assert.False(drs.waitPanel.ActiveSelf);
+    }
+}
