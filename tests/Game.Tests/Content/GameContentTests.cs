@@ -9,7 +9,8 @@ public sealed class GameContentTests
     [Fact]
     public void Every_scene_loads_by_its_name_at_its_build_index_and_index_0_is_the_splash()
     {
-        using var t = new TestRuntime();
+        // The shipped assets: the splash runs the start-up, which reads the settings.
+        using var t = new TestRuntime(resourcesPath: Path.Combine(AppContext.BaseDirectory, "Resources"));
         GameContent.Install(t.Runtime);
 
         // Scenes are loaded by member name everywhere in the flow, and the host starts at index 0.
@@ -28,6 +29,7 @@ public sealed class GameContentTests
 
         Assert.Equal(nameof(Scenes.SplashScreen), SceneManager.GetActiveScene().Name);
         Assert.Contains(EngineObject.FindObjectsOfType<Text>(), text => text.Value == SplashSceneBuilder.Title);
-        Assert.Empty(t.Log.Messages(LogLevel.Error));
+        // The shipped settings carry no project id (there is no back-end here), and the start-up says so.
+        Assert.DoesNotContain(t.Log.Messages(LogLevel.Error), m => !m.EndsWith(NBL_Initializer.ProjectIdMissing, StringComparison.Ordinal));
     }
 }
