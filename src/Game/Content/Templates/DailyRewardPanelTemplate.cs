@@ -35,7 +35,9 @@ public static class DailyRewardPanelTemplate
         var panel = UiBuilder.Panel(canvas, UiPlacement.Fill, Sheet, name: "Reward Panel");
         UiBuilder.Label(panel, "Daily Rewards", UiPlacement.At(UiAnchor.Top, 600, 60, 0, 24), 40, Ink, bold: true, name: "Title");
         drs.rewardPanel = panel.GameObject;
-        drs.rewardsParent = UiBuilder.Rect(panel, UiPlacement.Stretch(40, 110, 40, 200), "Rewards").Transform;
+        var rewards = UiBuilder.Rect(panel, UiPlacement.Stretch(40, 110, 40, 200), "Rewards");
+        rewards.GameObject.AddComponent<RowLayout>();
+        drs.rewardsParent = rewards.Transform;
         drs.timerTxt = UiBuilder.Label(panel, "", UiPlacement.At(UiAnchor.Bottom, 600, 44, 0, -120), 28, Gold, name: "Timer");
         drs.quickClaimBtn = UiBuilder.Button(panel, "Claim", UiPlacement.At(UiAnchor.Bottom, 240, 64, -140, -30), name: "Quick Claim");
         drs.rewardCloseBtn = UiBuilder.Button(panel, "Close", UiPlacement.At(UiAnchor.Bottom, 240, 64, 140, -30), name: "Close");

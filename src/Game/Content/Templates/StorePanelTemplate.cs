@@ -22,6 +22,7 @@ public static class StorePanelTemplate
         var coins = UiBuilder.Label(panel, "0", UiPlacement.At(UiAnchor.TopLeft, 240, 48, 40, 30), 30, Ink, name: "Coins");
         var gems = UiBuilder.Label(panel, "0", UiPlacement.At(UiAnchor.TopRight, 240, 48, -40, 30), 30, Ink, name: "Gems");
         var container = UiBuilder.Rect(panel, UiPlacement.Stretch(40, 120, 40, 120), "Items");
+        container.GameObject.AddComponent<RowLayout>().Spacing = 250f;
 
         // The manager sits beside the panel: the panel is switched off while the store is closed.
         var store = canvas.GameObject.AddComponent<NBL_StoreManager>();

@@ -112,6 +112,25 @@ public sealed class DailyRewardSystemTests
     }
 
     [Fact]
+    public void The_debug_day_button_moves_the_claim_back_a_day_and_offers_the_reward()
+    {
+        using var run = new ServicesRun();
+        ClaimedHoursAgo(run, 2, day: 2);
+        var drs = MakeCalendar(useLocalTime: true);
+        var debugger = drs.GameObject.AddComponent<DRSDebugger>();
+        debugger.day = UiBuilder.Button(drs.rewardPanel!.GetComponent<RectTransform>()!, "Day", UiPlacement.Centered(10, 10));
+        run.T.Step(2);
+        Assert.False(drs.IsRewardReady);
+
+        debugger.day.OnClick.Invoke();
+
+        Assert.Equal(Text(run.Clock.Now.AddHours(-26)), SaveData.Instance.DailyRewardClaimTime);
+        Assert.True(drs.IsRewardReady);
+        Assert.True(drs.rewardPanel!.ActiveSelf);
+        Assert.True(run.Logged("Day Interval Added"));
+    }
+
+    [Fact]
     public void Claiming_the_last_day_starts_the_run_over()
     {
         using var run = new ServicesRun();
