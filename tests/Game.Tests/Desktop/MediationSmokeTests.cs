@@ -53,7 +53,8 @@ public sealed partial class MediationSmokeTests(ITestOutputHelper output) : IDis
             var shot = Screenshot(shown);
             var pixels = shot.Width * shot.Height;
             Assert.True(Count(shot, Backdrop(network)) > pixels / 2, $"the {network} interstitial should cover the window");
-            Assert.True(Count(shot, Bytes(SplashSceneBuilder.Background)) < pixels / 100, "nothing of the game should show through");
+            Assert.True(new[] { SplashSceneBuilder.Background, LoadingSceneBuilder.Background, EmptySceneBuilder.Background }
+                .Sum(c => Count(shot, Bytes(c))) < pixels / 100, "nothing of the game should show through");
         }
 
         using (var closed = RunGame(display, MediationSmokeScenario.ScenarioName, (xdotool, close)))
@@ -63,7 +64,9 @@ public sealed partial class MediationSmokeTests(ITestOutputHelper output) : IDis
             var shot = Screenshot(closed);
             var pixels = shot.Width * shot.Height;
             Assert.True(Count(shot, Backdrop(network)) < pixels / 100, "the interstitial should be gone");
-            Assert.True(Count(shot, Bytes(SplashSceneBuilder.Background)) > pixels / 3, "the game's screen should be back");
+            // The splash moves on by itself, so the screen back may be the splash, the loading screen or the menu.
+            var game = new[] { SplashSceneBuilder.Background, LoadingSceneBuilder.Background, EmptySceneBuilder.Background }.Sum(c => Count(shot, Bytes(c)));
+            Assert.True(game > pixels / 3, "the game's screen should be back");
             // The banner: a light card along the bottom edge, centred, on top of the game.
             var card = Bytes(Color.FromBytes(0xF4, 0xF6, 0xFB));
             Assert.True(Count(shot, card, tolerance: 3) > 3000, "the banner card should show");
