@@ -81,6 +81,39 @@ public static class UiBuilder
     public static CanvasGroup Group(Component parent, UiPlacement placement, string name = "Group") =>
         Rect(parent, placement, name).GameObject.AddComponent<CanvasGroup>();
 
+    /// <summary>
+    /// A slider: a track with a fill for the value and a "-" and a "+" button at its ends that move it a step; the
+    /// track is the child "Track", its fill "Fill".
+    /// </summary>
+    public static Slider Slider(Component parent, UiPlacement placement, float min, float max, float value, Color? fillColor = null,
+        string name = "Slider")
+    {
+        var rect = Rect(parent, placement, name);
+        var slider = rect.GameObject.AddComponent<Slider>();
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        var track = Panel(rect, UiPlacement.Stretch(64, 16, 64, 16), Engine.Color.FromBytes(0xD5, 0xD9, 0xE0), cornerRadius: 8, name: "Track");
+        slider.FillImage = Image(track, UiPlacement.Fill, fillColor ?? ButtonColor, name: "Fill");
+        slider.SetValueWithoutNotify(value);
+        Button(rect, "-", UiPlacement.At(UiAnchor.Left, 56, 56), () => slider.Step(-1), name: "Decrease");
+        Button(rect, "+", UiPlacement.At(UiAnchor.Right, 56, 56), () => slider.Step(1), name: "Increase");
+        return slider;
+    }
+
+    /// <summary>A drop-down shown as its chosen option between a previous and a next button that step through the options.</summary>
+    public static Dropdown Dropdown(Component parent, UiPlacement placement, IEnumerable<string> options, float fontSize = 28,
+        string name = "Dropdown")
+    {
+        var rect = Rect(parent, placement, name);
+        var dropdown = rect.GameObject.AddComponent<Dropdown>();
+        var box = Panel(rect, UiPlacement.Stretch(64, 0, 64, 0), Engine.Color.White, cornerRadius: 8, name: "Box");
+        dropdown.CaptionText = Label(box, "", UiPlacement.Fill, fontSize, name: "Caption");
+        dropdown.AddOptions(options);
+        Button(rect, "<", UiPlacement.At(UiAnchor.Left, 56, 56), () => dropdown.Cycle(-1), name: "Previous");
+        Button(rect, ">", UiPlacement.At(UiAnchor.Right, 56, 56), () => dropdown.Cycle(1), name: "Next");
+        return dropdown;
+    }
+
     /// <summary>The text of a button made by <see cref="Button(Component, string, UiPlacement, Action?, Color?, Color?, float, string?)"/>.</summary>
     public static Text? LabelOf(Button button) => button.GetComponentInChildren<Text>(includeInactive: true);
 }

@@ -108,6 +108,9 @@ public class GameManager
 
     public void ResumeTimer() => CurrentGameState = GameState.GameResumed;
 
+    /// <summary>The sound controller is set and alive; every framework call into it asks this first.</summary>
+    public bool IsSFXControllerAvailable() => NBL_SFXController.Instance != null;
+
     /// <summary>Forgets the session, so the next read makes a new one.</summary>
     internal static void ResetForTests() => instance = null;
 

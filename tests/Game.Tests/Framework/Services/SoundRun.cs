@@ -1,0 +1,49 @@
+using Crosswalk.Content;
+using Crosswalk.Engine;
+using Crosswalk.Framework;
+
+namespace Crosswalk.Game.Tests.Framework.Services;
+
+/// <summary>
+/// A framework run with the sound controller and the options panel made as the splash scene makes them, and their
+/// single instances forgotten before and after the test.
+/// </summary>
+internal sealed class SoundRun : IDisposable
+{
+    private readonly FrameworkRun _run;
+
+    public SoundRun()
+    {
+        Forget();
+        _run = new FrameworkRun();
+        Sound = OptionsPanelTemplate.CreateSoundController();
+        Options = OptionsPanelTemplate.CreateOptionsPanel();
+    }
+
+    public TestRuntime T => _run.T;
+    public NBL_SFXController Sound { get; }
+    public NBL_GameSettings Options { get; }
+
+    public float Mixer(string parameter)
+    {
+        Assert.True(Sound.SoundMixer!.GetFloat(parameter, out var value));
+        return value;
+    }
+
+    /// <summary>What the source plays now, one entry per voice.</summary>
+    public List<AudioVoice> Voices(AudioSource? source) => T.Runtime.Audio.Voices.Where(v => ReferenceEquals(v.Source, source)).ToList();
+
+    public void Dispose()
+    {
+        _run.Dispose();
+        Forget();
+    }
+
+    // An engine that has ended never destroys its objects, so the instances of an earlier test look alive.
+    private static void Forget()
+    {
+        NBL_SFXController.Instance = null;
+        NBL_GameSettings.Instance = null;
+        NBL_GameSettings.OnGameSettingsClosed = null;
+    }
+}
