@@ -60,6 +60,33 @@ public sealed class DailyRewardSystemTests
     }
 
     [Fact]
+    public void A_first_start_offers_day_one_on_the_next_main_menu_load_and_the_calendar_outlives_scene_loads()
+    {
+        using var run = new ServicesRun();
+        run.T.Runtime.Scenes.Register("MainMenu", 2, _ => { });
+        run.T.Runtime.Scenes.Register("LevelSelection", 3, _ => { });
+        var drs = MakeCalendar(useLocalTime: true);
+
+        // A menu load before the calendar's first frame: the time is not known yet.
+        SceneManager.LoadScene("MainMenu");
+        run.T.Step();
+        Assert.True(run.Logged("Reward Being Determined"));
+        Assert.False(drs.rewardPanel!.ActiveSelf);
+
+        SceneManager.LoadScene("LevelSelection");
+        run.T.Step();
+        Assert.False(drs.rewardPanel.ActiveSelf);
+        SceneManager.LoadScene("MainMenu");
+        run.T.Step();
+
+        Assert.True(drs != null);
+        Assert.Equal("DRS", drs.GameObject.Name);
+        Assert.True(drs.rewardPanel.ActiveSelf);
+        Assert.True(drs.quickClaimBtn!.Interactable);
+        Assert.False(drs.rewardCloseBtn!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Before_24_hours_the_panel_counts_down_on_real_time_then_offers_the_day()
     {
         using var run = new ServicesRun();
