@@ -53,8 +53,7 @@ public sealed partial class MediationSmokeTests(ITestOutputHelper output) : IDis
             var shot = Screenshot(shown);
             var pixels = shot.Width * shot.Height;
             Assert.True(Count(shot, Backdrop(network)) > pixels / 2, $"the {network} interstitial should cover the window");
-            Assert.True(new[] { SplashSceneBuilder.Background, LoadingSceneBuilder.Background, EmptySceneBuilder.Background }
-                .Sum(c => Count(shot, Bytes(c))) < pixels / 100, "nothing of the game should show through");
+            Assert.True(GameBackgrounds.Sum(c => Count(shot, Bytes(c))) < pixels / 100, "nothing of the game should show through");
         }
 
         using (var closed = RunGame(display, MediationSmokeScenario.ScenarioName, (xdotool, close)))
@@ -64,8 +63,9 @@ public sealed partial class MediationSmokeTests(ITestOutputHelper output) : IDis
             var shot = Screenshot(closed);
             var pixels = shot.Width * shot.Height;
             Assert.True(Count(shot, Backdrop(network)) < pixels / 100, "the interstitial should be gone");
-            // The splash moves on by itself, so the screen back may be the splash, the loading screen or the menu.
-            var game = new[] { SplashSceneBuilder.Background, LoadingSceneBuilder.Background, EmptySceneBuilder.Background }.Sum(c => Count(shot, Bytes(c)));
+            // The splash moves on by itself, so the screen back may be the splash, the loading screen or the menu,
+            // possibly under the black fade between them.
+            var game = GameBackgrounds.Sum(c => CountFaded(shot, Bytes(c)));
             Assert.True(game > pixels / 3, "the game's screen should be back");
             // The banner: a light card along the bottom edge, centred, on top of the game.
             var card = Bytes(Color.FromBytes(0xF4, 0xF6, 0xFB));
@@ -151,6 +151,24 @@ public sealed partial class MediationSmokeTests(ITestOutputHelper output) : IDis
 
     private static (byte, byte, byte) Backdrop(string network) =>
         Bytes(network == "ADMOB" ? AdMobViewStyle.Backdrop : LevelPlayViewStyle.Backdrop);
+
+    private static readonly Color[] GameBackgrounds = [SplashSceneBuilder.Background, LoadingSceneBuilder.Background, EmptySceneBuilder.Background];
+
+    // Pixels of the colour darkened toward black by any amount (the scene fader's sheet), within the tolerance.
+    private static int CountFaded(PngImage shot, (byte R, byte G, byte B) c, int tolerance = 8)
+    {
+        var count = 0;
+        var norm = (double)c.R * c.R + (double)c.G * c.G + (double)c.B * c.B;
+        for (var y = 0; y < shot.Height; y++)
+            for (var x = 0; x < shot.Width; x++)
+            {
+                var p = shot[x, y];
+                var k = Math.Clamp((p.R * c.R + p.G * c.G + p.B * c.B) / norm, 0.0, 1.0);
+                if (Math.Abs(p.R - k * c.R) <= tolerance && Math.Abs(p.G - k * c.G) <= tolerance && Math.Abs(p.B - k * c.B) <= tolerance
+                    && k > 0.2) count++;
+            }
+        return count;
+    }
 
     private static int Count(PngImage shot, (byte R, byte G, byte B) c, int tolerance = 6) => shot.CountNear(c.R, c.G, c.B, tolerance);
 
