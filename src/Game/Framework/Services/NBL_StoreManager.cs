@@ -138,14 +138,18 @@ public class NBL_StoreManager : Component
         else SaveData.Instance.RemoveCoins(item.ItemToUse.Amount);
         if (item.ItemToGive.Currency == CurrencyTypes.Gems) SaveData.Instance.AddGems(item.ItemToGive.Amount);
         else SaveData.Instance.AddCoins(item.ItemToGive.Amount);
+        PlaySound(SoundType.VirtualItemPurchased);
         ShowDismissPrompt("Item Purchased",
             item.Name + " has been purchased and " + item.ItemToGive.Amount.ToString(CultureInfo.InvariantCulture) + " " + item.ItemToGive.Currency
             + " have been to your inventory.");
         UpdateCurrency();
     }
 
-    public void ButtonPressed()
+    public void ButtonPressed() => PlaySound(SoundType.ButtonPressed);
+
+    // Without a sound controller the store runs silently.
+    private static void PlaySound(SoundType sound)
     {
-        // The click sound comes with the sound controller.
+        if (GameManager.Instance.IsSFXControllerAvailable()) NBL_SFXController.Instance!.PlaySingleSFX(sound);
     }
 }

@@ -24,8 +24,11 @@ public sealed class NBL_StoreManagerTests
         using var run = new ServicesRun();
         SaveData.Instance.Coins = coins;
         SaveData.Instance.Gems = gems;
+        var sound = OptionsPanelTemplate.CreateSoundController();
         var store = MakeStore();
         store.OpenStore(false);
+        Assert.NotNull(sound.ButtonPress);
+        Assert.Same(sound.ButtonPress, sound.SFXAudioSource!.Clip);
         Click(store, item);
 
         var confirm = NativeAlerts.Current!;
@@ -35,6 +38,7 @@ public sealed class NBL_StoreManagerTests
         Assert.True(NativeAlerts.Press("Purchase"));
         run.T.Step(2);
 
+        Assert.Same(sound.VirtualItemPurchase, sound.SFXAudioSource.Clip);
         Assert.Equal("Item Purchased", NativeAlerts.Current!.Title);
         Assert.Equal(notice, NativeAlerts.Current!.Message);
         Assert.Equal((coinsAfter.ToString(), gemsAfter.ToString()), (store.Coins!.Value, store.Gems!.Value));

@@ -59,5 +59,7 @@ internal sealed class ServicesRun : IDisposable
         NBL_NotificationManager.Instance = null;
         NBL_StoreManager.Instance = null;
         DailyRewardSystem.instance = null;
+        NBL_SFXController.Instance = null;
+        GameManager.ResetForTests();
     }
 }
