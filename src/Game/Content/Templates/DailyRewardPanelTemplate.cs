@@ -31,6 +31,10 @@ public static class DailyRewardPanelTemplate
         drs.backupTimeURL = backupTimeHost.TrimEnd('/') + DRSCore.BackupTimeServicePath;
         drs.dailyRewardList = days.ToArray();
         drs.rewardPrefab = new Template(DayEntryPath, BuildDayEntry);
+        drs.aSource = canvas.GameObject.AddComponent<AudioSource>();
+        drs.aSource.PlayOnAwake = false;
+        drs.buttonSFX = Clip("ButtonPress", 0.2f);
+        drs.claimSFX = Clip("VirtualItemPurchase", 1f);
 
         var panel = UiBuilder.Panel(canvas, UiPlacement.Fill, Sheet, name: "Reward Panel");
         UiBuilder.Label(panel, "Daily Rewards", UiPlacement.At(UiAnchor.Top, 600, 60, 0, 24), 40, Ink, bold: true, name: "Title");
@@ -58,6 +62,10 @@ public static class DailyRewardPanelTemplate
         offline.GameObject.SetActive(false);
         return drs;
     }
+
+    // The shipped sounds when present, else silent clips of about their length.
+    private static AudioClip Clip(string name, float placeholderSeconds) =>
+        Resources.Load<AudioClip>(OptionsPanelTemplate.AudioFolder + name) ?? AudioClip.Create(name, placeholderSeconds);
 
     private static GameObject BuildDayEntry()
     {

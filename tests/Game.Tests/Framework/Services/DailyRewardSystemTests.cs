@@ -129,6 +129,8 @@ public sealed class DailyRewardSystemTests
         Assert.Equal((10, 2, Text(run.Clock.Now)), (saved.Coins, saved.RewardDay, saved.DailyRewardClaimTime));
         Assert.Equal("Reward Available In: 23:59:59", drs.timerTxt!.Value);
         Assert.True(drs.rewardCloseBtn.GameObject.ActiveSelf);
+        Assert.Equal([drs.claimSFX!.Name, drs.buttonSFX!.Name],
+            run.T.Runtime.Audio.Voices.Where(v => ReferenceEquals(v.Source, drs.aSource)).Select(v => v.Clip.Name));
         Assert.True(run.Logged("Notification scheduled For Seconds: 86400"));
         var reminder = Assert.Single(LocalNotifications.Scheduled).Notification;
         Assert.Equal(("Reward ready", "Come and claim it", 86_400d, true), (reminder.Title, reminder.Body, reminder.IntervalSeconds, reminder.Repeats));
