@@ -125,10 +125,16 @@ public sealed class NBL_GameSettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_second_splash_makes_no_second_controller_or_panel()
+    public void Both_survive_scene_loads_and_a_second_splash_makes_no_second_controller_or_panel()
     {
         var sound = _run.Sound;
         var panel = Panel;
+        sound.PlayMusicLoop(SoundType.MenusMusic);
+        SceneManager.LoadScene("MainMenu");
+        _run.T.Step(2);
+        Assert.Equal("MainMenu", SceneManager.GetActiveScene().Name);
+        Assert.True(sound != null && panel != null);
+        Assert.Equal(sound.MenusMusic, _run.Voices(sound.BGAudioSource).Single().Clip);
 
         Assert.Same(sound, OptionsPanelTemplate.CreateSoundController());
         Assert.Same(panel, OptionsPanelTemplate.CreateOptionsPanel());
