@@ -40,5 +40,9 @@ internal sealed class FrameworkRun : IDisposable
         NBLSettings.ClearCachedInstance();
         SaveData.Instance = new SaveData();
         NBL_SaveSystem.RestoreDefaults();
+        // An engine that has ended never destroys its objects, so an earlier test's instances would look alive.
+        NBL_SFXController.Instance = null;
+        NBL_GameSettings.Instance = null;
+        NBL_GameSettings.OnGameSettingsClosed = null;
     }
 }

@@ -7,8 +7,8 @@ namespace Crosswalk.Content;
 /// <summary>
 /// The first screen: a plain background with the brand mark in the middle, a rounded asphalt badge carrying a
 /// zebra crossing between two yellow kerbs, the game's name and the studio's below it. Everything sits on a canvas
-/// scaled from 1280 x 720, so the mark keeps its proportions in any window. The scene also holds the start-up
-/// (the persistent initializer) and the splash controller, which moves on to the loading screen and from there
+/// scaled from 1280 x 720, so the mark keeps its proportions in any window. The scene also holds the persistent
+/// sound controller, options panel and initializer, and the splash controller, which moves on to the loading screen and from there
 /// to the main menu.
 /// </summary>
 public static class SplashSceneBuilder
@@ -40,6 +40,9 @@ public static class SplashSceneBuilder
         UiBuilder.Label(logo, Title, UiPlacement.At(UiAnchor.Top, 600, 100, 0, 318), fontSize: 84, color: Asphalt, bold: true, name: "Title");
         UiBuilder.Label(logo, Studio, UiPlacement.At(UiAnchor.Top, 600, 36, 0, 422), fontSize: 24, color: StudioGrey, name: "Studio");
 
+        // The persistent sound controller and options panel: the splash applies the saved volumes and quality.
+        OptionsPanelTemplate.CreateSoundController();
+        OptionsPanelTemplate.CreateOptionsPanel();
         // The initializer comes first, so the splash finds it when it starts listening for app-open reports.
         new GameObject("NBL_Initializer").AddComponent<NBL_Initializer>();
         var splash = new GameObject("SplashScreen").AddComponent<NBL_SplashScreen>();

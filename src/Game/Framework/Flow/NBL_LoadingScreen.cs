@@ -89,8 +89,10 @@ public class NBL_LoadingScreen : Component
     public IEnumerator ActivateLevel()
     {
         yield return new WaitForSeconds(DelayTime);
+        var session = GameManager.Instance;
+        if (session.NextSceneToLoad == Scenes._MyGameplay && session.IsSFXControllerAvailable())
+            NBL_SFXController.Instance!.CrossFadeMusicLoop(SoundType.GamePlayMusic);
         Portavo.Instance.HideAd(AdType.MediumRectangle);
-        _ = GameManager.Instance;
         var fade = FadeSystem.Instance;
         if (fade != null) fade.LoadSceneAsync(Async);
         else if (Async is not null) Async.AllowSceneActivation = true;

@@ -37,6 +37,8 @@ public class NBL_SplashScreen : Component
         session.OnGameInitialized += InitializeController;
         session.InitializeGame();
 
+        if (session.IsSFXControllerAvailable()) NBL_SFXController.Instance!.PlaySingleSFX(SoundType.GameSplash);
+
         initializer = NBL_Initializer.Instance;
         if (initializer != null) initializer.OnInitComplete.AddListener(OverrideSceneLoad);
         else EngineLog.Warning("No initializer in the splash scene; the splash waits its full time.");
@@ -51,6 +53,13 @@ public class NBL_SplashScreen : Component
     /// <summary>Runs once the save record is loaded.</summary>
     public void InitializeController()
     {
+        var sound = NBL_SFXController.Instance;
+        if (sound != null) sound.LoadDefaultVolumes();
+        else EngineLog.Warning("No sound controller in the splash scene; the saved volumes are not applied.");
+        var options = NBL_GameSettings.Instance;
+        if (options != null) options.LoadStoredValues();
+        else EngineLog.Warning("No options panel in the splash scene; the saved graphics quality is not applied.");
+
         StartCoroutine(StartGame(WaitTime));
         GameManager.Instance.OnGameInitialized -= InitializeController;
 

@@ -3,7 +3,7 @@ using Crosswalk.Engine;
 namespace Crosswalk.Framework;
 
 /// <summary>
-/// The common steps of a menu's scene change: once per screen, remember where the session came from, and go
+/// The common steps of a menu's scene change: once per screen, the click sound, remember where the session came from, and go
 /// either through the loading screen or straight to the target under the fade.
 /// </summary>
 public static class SceneHop
@@ -18,6 +18,7 @@ public static class SceneHop
         startLoadNextScene = true;
 
         var session = GameManager.Instance;
+        if (session.IsSFXControllerAvailable()) NBL_SFXController.Instance!.PlaySingleSFX(SoundType.ButtonPressed);
         session.SessionStartScene = currentScene;
         if (enableLoadingScreen)
         {
