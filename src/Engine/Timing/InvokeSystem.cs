@@ -64,7 +64,7 @@ public sealed class InvokeSystem
         {
             var e = _entries[i];
             if (e.Cancelled || e.Owner.DestroyRequested) { e.Cancelled = true; continue; }
-            if (e.Due > now + 1e-9) continue;
+            if (e.Due > now + RoutineSystem.WaitSlack) continue;
             if (e.Rate > 0f) e.Due += e.Rate;
             else e.Cancelled = true;
             try { e.Call(); }

@@ -5,6 +5,9 @@ namespace Crosswalk.Engine;
 /// <summary>Runs the routines of all components: resumes each when its wait is over, in the frame order.</summary>
 public sealed class RoutineSystem
 {
+    // Waits are given in float seconds; their rounding must not push a wait one frame late.
+    internal const double WaitSlack = 1e-5;
+
     private readonly Runtime _runtime;
     private List<Coroutine> _waiting = new();
     private List<Coroutine> _kept = new();
@@ -117,8 +120,8 @@ public sealed class RoutineSystem
         switch (co.Kind)
         {
             case Coroutine.WaitKind.NextFrame: return true;
-            case Coroutine.WaitKind.ScaledSeconds: return _runtime.Time.ScaledTime + 1e-9 >= co.WaitUntilTime;
-            case Coroutine.WaitKind.RealSeconds: return _runtime.Time.RealtimeSinceStartup + 1e-9 >= co.WaitUntilTime;
+            case Coroutine.WaitKind.ScaledSeconds: return _runtime.Time.ScaledTime + WaitSlack >= co.WaitUntilTime;
+            case Coroutine.WaitKind.RealSeconds: return _runtime.Time.RealtimeSinceStartup + WaitSlack >= co.WaitUntilTime;
             case Coroutine.WaitKind.Routine: return ((Coroutine)co.WaitTarget!).IsDone;
             case Coroutine.WaitKind.Custom:
                 try { return !((CustomYieldInstruction)co.WaitTarget!).KeepWaiting; }

@@ -113,6 +113,22 @@ public class FrameOrderTests
         Assert.InRange(realAt!.Value, realDone - 0.01, realDone + 0.11);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void A_wait_of_whole_frames_given_in_float_seconds_ends_on_that_frame(int frames)
+    {
+        using var t = new TestRuntime();
+        var host = new GameObject("host").AddComponent<Recorder>();
+        int? realAt = null, scaledAt = null;
+        host.StartCoroutine(Wait(new WaitForSecondsRealtime(frames / 60f), () => realAt = Time.FrameCount));
+        host.StartCoroutine(Wait(new WaitForSeconds(frames / 60f), () => scaledAt = Time.FrameCount));
+        t.Step(frames + 2);
+        Assert.Equal(frames, realAt);
+        Assert.Equal(frames, scaledAt);
+    }
+
     private static IEnumerator Wait(object wait, Action done)
     {
         yield return wait;
