@@ -1,3 +1,4 @@
+using Crosswalk.Content;
 using Crosswalk.Engine;
 using Crosswalk.Framework;
 
@@ -70,11 +71,14 @@ public sealed class NBL_LoadingScreenTests : IDisposable
     {
         _run = new FrameworkRun();
         SceneManager.LoadScene(nameof(Scenes.MainMenu));
+        var sound = OptionsPanelTemplate.CreateSoundController();
+        sound.ButtonPress = AudioClip.Create("click", 0.2f);
         T.Step(1, Eighth);
         var guard = false;
 
         Assert.True(SceneHop.LoadNextScene(ref guard, Scenes.MainMenu, Scenes.LevelSelection, viaLoadingScreen));
         Assert.True(guard);
+        Assert.Same(sound.ButtonPress, sound.SFXAudioSource!.Clip);
         Assert.Equal(Scenes.MainMenu, GameManager.Instance.SessionStartScene);
         Assert.Equal(fadesTo, FadeSystem.Instance!.SceneName);
         var handedOver = GameManager.Instance.NextSceneToLoad;
@@ -88,5 +92,24 @@ public sealed class NBL_LoadingScreenTests : IDisposable
 
         T.Advance(20, Eighth);
         Assert.Equal(nameof(Scenes.LevelSelection), Active);
+    }
+
+    [Theory]
+    [InlineData(Scenes._MyGameplay, true)]
+    [InlineData(Scenes.MainMenu, false)]
+    public void Only_a_load_into_gameplay_switches_to_the_gameplay_music(Scenes target, bool switches)
+    {
+        _run = new FrameworkRun();
+        var sound = OptionsPanelTemplate.CreateSoundController();
+        sound.GamePlayMusic = AudioClip.Create("gameplay", 30f);
+        sound.Initialized = true;
+        GameManager.Instance.NextSceneToLoad = target;
+        SceneManager.LoadScene(nameof(Scenes.LoadingScreen));
+
+        T.Advance(15, Eighth);
+
+        Assert.Equal(target.ToString(), Active);
+        Assert.Equal(!switches, sound.Initialized);
+        Assert.Equal(switches, ReferenceEquals(sound.GamePlayMusic, sound.BGAudioSource!.Clip));
     }
 }

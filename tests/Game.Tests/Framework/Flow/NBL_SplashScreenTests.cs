@@ -1,3 +1,4 @@
+using Crosswalk.Content;
 using Crosswalk.Engine;
 using Crosswalk.Framework;
 
@@ -94,5 +95,31 @@ public sealed class NBL_SplashScreenTests : IDisposable
         SaveData.Instance = new SaveData();
         NBL_SaveSystem.LoadProgress();
         Assert.Equal(expected, Flags(SaveData.Instance.PlayersData));
+    }
+
+    [Fact]
+    public void The_splash_applies_the_saved_volumes_and_plays_its_sound()
+    {
+        _run = new FrameworkRun();
+        // The save is keyed to the project identity the session takes from the settings.
+        NBLSettings.OverrideSharedData();
+        SaveData.Instance.MusicVolume = 0.25f;
+        SaveData.Instance.SFXVolume = 0.5f;
+        NBL_SaveSystem.SaveProgress();
+        SaveData.Instance = new SaveData();
+        // The first controller stays; the splash scene's own copy removes itself.
+        var sound = OptionsPanelTemplate.CreateSoundController();
+        sound.SplashScreen = AudioClip.Create("splash", 2f);
+
+        SceneManager.LoadScene(nameof(Scenes.SplashScreen));
+        T.Step(1, Eighth);
+
+        Assert.Same(sound, NBL_SFXController.Instance);
+        Assert.NotNull(NBL_GameSettings.Instance);
+        Assert.True(sound.SoundMixer!.GetFloat(NBL_SFXController.MusicVolumeParameter, out var music));
+        Assert.True(sound.SoundMixer.GetFloat(NBL_SFXController.SFXVolumeParameter, out var effects));
+        Assert.Equal((0.25f, 0.5f), (music, effects));
+        Assert.Same(sound.SplashScreen, sound.SFXAudioSource!.Clip);
+        Assert.DoesNotContain(T.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("No ", StringComparison.Ordinal));
     }
 }
