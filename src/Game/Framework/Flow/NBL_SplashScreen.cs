@@ -27,13 +27,14 @@ public class NBL_SplashScreen : Component
     public Texture2D? BrandLogo;
 
     private NBL_Initializer? initializer;
+    private GameManager? session;
 
     protected override void Start()
     {
         BrandLogo = NBLSettings.GetBrandLogo();
         // The frame rate follows the screen's refresh rate: the desktop host sets it when it opens the window.
 
-        var session = GameManager.Instance;
+        session = GameManager.Instance;
         session.OnGameInitialized += InitializeController;
         session.InitializeGame();
 
@@ -47,7 +48,8 @@ public class NBL_SplashScreen : Component
     protected override void OnDestroy()
     {
         if (initializer != null) initializer.OnInitComplete.RemoveListener(OverrideSceneLoad);
-        GameManager.Instance.OnGameInitialized -= InitializeController;
+        // Only the session this splash used: a splash gone before its start must not make one while its scene is torn down.
+        if (session is not null) session.OnGameInitialized -= InitializeController;
     }
 
     /// <summary>Runs once the save record is loaded.</summary>
@@ -86,9 +88,9 @@ public class NBL_SplashScreen : Component
 
     public void LoadNextScene()
     {
-        var session = GameManager.Instance;
-        session.SessionStartScene = Scenes.SplashScreen;
-        if (NextScene == Scenes.LoadingScreen) session.NextSceneToLoad = LoadingScreenTarget;
+        var current = GameManager.Instance;
+        current.SessionStartScene = Scenes.SplashScreen;
+        if (NextScene == Scenes.LoadingScreen) current.NextSceneToLoad = LoadingScreenTarget;
         SceneHop.Fade(NextScene.ToString());
     }
 }
