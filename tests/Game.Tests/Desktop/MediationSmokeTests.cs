@@ -63,8 +63,7 @@ public sealed partial class MediationSmokeTests(ITestOutputHelper output) : IDis
             var shot = Screenshot(closed);
             var pixels = shot.Width * shot.Height;
             Assert.True(Count(shot, Backdrop(network)) < pixels / 100, "the interstitial should be gone");
-            // The splash moves on by itself, so the screen back may be the splash, the loading screen or the menu,
-            // possibly under the black fade between them.
+            // The run holds the splash, but any of the game's screens (or one under a partial fade) counts as back.
             var game = GameBackgrounds.Sum(c => CountFaded(shot, Bytes(c)));
             Assert.True(game > pixels / 3, "the game's screen should be back");
             // The banner: a light card along the bottom edge, centred, on top of the game.

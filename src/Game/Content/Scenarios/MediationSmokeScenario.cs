@@ -26,6 +26,8 @@ public sealed class MediationSmokeScenario : Component
     // Long enough for the window to draw the screen a few times before the host closes it.
     private const float QuitDelaySeconds = 1f;
 
+    private const float HoldSplashSeconds = 3600f;
+
     private string? _projectUrl;
     private bool _quitWhileShown;
     private bool _bannerLoaded;
@@ -44,6 +46,11 @@ public sealed class MediationSmokeScenario : Component
 
     protected override void Start()
     {
+        // The run stays on the first screen, so what shows behind and after the ads is always the splash,
+        // never a fade between scenes.
+        var splash = FindObjectOfType<NBL_SplashScreen>();
+        if (splash != null) splash.WaitTime = HoldSplashSeconds;
+
         if (string.IsNullOrWhiteSpace(_projectUrl))
         {
             Log("Mediation smoke: no project address was given (--project-url URL).", MessageSource.PV, MessageTypes.Error);
