@@ -46,7 +46,7 @@ public static class SplashSceneBuilder
         // The initializer comes first, so the splash finds it when it starts listening for app-open reports.
         new GameObject("NBL_Initializer").AddComponent<NBL_Initializer>();
         var splash = new GameObject("SplashScreen").AddComponent<NBL_SplashScreen>();
-        splash.NextScene = Scenes.LoadingScreen;
-        splash.LoadingScreenTarget = Scenes.MainMenu;
+        // The splash hands no target to the loading screen, so it goes straight to the menu.
+        splash.NextScene = Scenes.MainMenu;
     }
 }

@@ -15,12 +15,6 @@ public class NBL_SplashScreen : Component
 
     public Scenes NextScene = Scenes.SplashScreen;
 
-    /// <summary>
-    /// The scene the loading screen loads when <see cref="NextScene"/> is the loading screen; the splash has no
-    /// other hand-over for it.
-    /// </summary>
-    public Scenes LoadingScreenTarget = Scenes.MainMenu;
-
     public float WaitTime = 3f;
 
     /// <summary>The brand logo of the running store; null when the build ships none (the drawn mark then shows).</summary>
@@ -90,7 +84,6 @@ public class NBL_SplashScreen : Component
     {
         var current = GameManager.Instance;
         current.SessionStartScene = Scenes.SplashScreen;
-        if (NextScene == Scenes.LoadingScreen) current.NextSceneToLoad = LoadingScreenTarget;
         SceneHop.Fade(NextScene.ToString());
     }
 }

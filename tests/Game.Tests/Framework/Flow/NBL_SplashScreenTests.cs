@@ -61,13 +61,13 @@ public sealed class NBL_SplashScreenTests : IDisposable
         }
 
         Assert.InRange(elapsed, movesOnAt - 0.2, movesOnAt + 0.2);
-        Assert.Equal(Scenes.MainMenu, GameManager.Instance.NextSceneToLoad);
-        Assert.Equal(nameof(Scenes.LoadingScreen), FadeSystem.Instance!.SceneName);
+        Assert.Equal(Scenes.SplashScreen, GameManager.Instance.NextSceneToLoad);
+        Assert.Equal(nameof(Scenes.MainMenu), FadeSystem.Instance!.SceneName);
         Assert.True(splash.IsAlive);
     }
 
     [Fact]
-    public void The_game_goes_from_the_splash_through_the_loading_screen_to_the_main_menu()
+    public void The_game_goes_from_the_splash_to_the_main_menu()
     {
         Start();
         var loads = new List<string>();
@@ -75,7 +75,7 @@ public sealed class NBL_SplashScreenTests : IDisposable
 
         T.Advance(20, Eighth);
 
-        Assert.Equal(new[] { nameof(Scenes.LoadingScreen), nameof(Scenes.MainMenu) }, loads);
+        Assert.Equal(new[] { nameof(Scenes.MainMenu) }, loads);
         // A report after the splash has gone reaches no splash.
         NBL_Initializer.Instance!.OnInitComplete.Invoke();
         T.Advance(3, Eighth);
