@@ -20,6 +20,9 @@ public static class GameContent
     {
         Scenes.SplashScreen => SplashSceneBuilder.Build,
         Scenes.LoadingScreen => LoadingSceneBuilder.Build,
+        Scenes.MainMenu => MainMenuSceneBuilder.Build,
+        Scenes.LevelSelection => LevelSelectionSceneBuilder.Build,
+        Scenes.PlayerSelection => PlayerSelectionSceneBuilder.Build,
         _ => EmptySceneBuilder.Build,
     };
 }
