@@ -52,7 +52,7 @@ public static class MainMenuSceneBuilder
         var card = UiBuilder.Panel(exit, UiPlacement.Centered(620, 300), MenuStyle.Card, cornerRadius: 24, name: "Card");
         UiBuilder.Label(card, "Leave the game?", UiPlacement.At(UiAnchor.Top, 560, 60, 0, 40), 40, MenuStyle.Cream, bold: true, name: "Question");
         UiBuilder.Label(card, "Your progress is saved.", UiPlacement.At(UiAnchor.Top, 560, 40, 0, 104), 26, MenuStyle.Cream, name: "Note");
-        UiBuilder.Button(card, "Exit", UiPlacement.At(UiAnchor.Bottom, 240, 72, -140, -36), menu.ExitGame, MenuStyle.Danger, MenuStyle.Cream, 32, "Exit");
+        UiBuilder.Button(card, "Exit", UiPlacement.At(UiAnchor.Bottom, 240, 72, -140, -36), menu.ExitGame, MenuStyle.Danger, MenuStyle.Cream, 32, "Leave");
         MenuStyle.PrimaryButton(card, "Stay", UiPlacement.At(UiAnchor.Bottom, 240, 72, 140, -36), menu.CloseExitScreen, 32);
         ui.ExitScreen = exit.GameObject;
     }
