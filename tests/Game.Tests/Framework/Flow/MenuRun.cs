@@ -30,6 +30,15 @@ internal sealed class MenuRun : IDisposable
 
     public bool Logged(LogLevel level, string fragment) => T.Log.Lines.Any(l => l.Level == level && l.Message.Contains(fragment, StringComparison.Ordinal));
 
+    /// <summary>Changes the save record and writes it, so the scenes' one load of the record finds the change.</summary>
+    public static void Saved(Action<SaveData> change)
+    {
+        // The session copies the project id that the save's key is built from.
+        _ = GameManager.Instance;
+        change(SaveData.Instance);
+        NBL_SaveSystem.SaveProgress();
+    }
+
     /// <summary>Loads a scene straight away and runs its first frame.</summary>
     public T Load<T>(Scenes scene) where T : Component
     {
