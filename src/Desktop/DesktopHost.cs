@@ -18,6 +18,7 @@ public sealed class DesktopHost
     private readonly HostOptions _options;
     private readonly SceneRenderer _scene = new();
     private readonly InputFeeder _input = new();
+    private readonly PointerCursor _cursor = new();
     private readonly Action _draw;
     private Runtime _runtime = null!;
     private UiRenderer _ui = null!;
@@ -47,6 +48,7 @@ public sealed class DesktopHost
                 ScreenHeight = Raylib.GetScreenHeight(),
             });
             using (_runtime)
+            using (new SystemBrowser())
             {
                 GameContent.Install(_runtime);
                 _runtime.Scenes.Load(0);
@@ -118,6 +120,7 @@ public sealed class DesktopHost
             _drewThisFrame = false;
             try { _runtime.RunFrame(dt, _draw); }
             catch (Exception e) { EngineLog.Exception(e, $"Frame {frame} failed"); }
+            _cursor.Update(_runtime);
             if (!_drewThisFrame)
             {
                 // Keep the window answering even when a frame broke before drawing.

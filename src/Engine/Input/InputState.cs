@@ -28,7 +28,14 @@ public sealed class InputState
         if (down) _hostPressedSinceFrame[(int)key] = true;
     }
 
-    public void SetMousePosition(Vector2 screen) => _hostMouse = screen;
+    public void SetMousePosition(Vector2 screen)
+    {
+        _hostMouse = screen;
+        PointerKnown = true;
+    }
+
+    /// <summary>A host has reported where the pointer is; until then nothing is under it.</summary>
+    public bool PointerKnown { get; private set; }
 
     public void SetMouseButton(bool down) => _hostMouseDown = down;
 
