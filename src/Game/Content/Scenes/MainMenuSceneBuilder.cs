@@ -15,6 +15,11 @@ public static class MainMenuSceneBuilder
     public static void Build(Scene scene)
     {
         var canvas = MenuStyle.Screen("Main Menu Canvas");
+        // A crossing on either side of the mode buttons, and a kerb-lined band for the smaller buttons.
+        MenuStyle.Zebra(canvas, UiPlacement.Centered(300, 300, -440, 72), 6, 30, 24);
+        MenuStyle.Zebra(canvas, UiPlacement.Centered(300, 300, 440, 72), 6, 30, 24);
+        var band = UiBuilder.Panel(canvas, UiPlacement.BottomBand(120), MenuStyle.Band, name: "Button Band");
+        UiBuilder.Panel(band, UiPlacement.TopBand(6), MenuStyle.Primary, name: "Kerb Line");
         var menu = new GameObject("MainMenu").AddComponent<NBL_MainMenu>();
         menu.EnableLoadingScreen = true;
         menu.EnableLevelsMode = true;

@@ -27,10 +27,6 @@ public static class MenuStyle
         camera.BackgroundColor = Ground;
         var canvas = UiBuilder.Canvas(canvasName, referenceResolution: new Vector2(1280, 720));
         UiBuilder.Panel(canvas, UiPlacement.Fill, Ground, name: "Background");
-        // Faint zebra stripes across the ground, the game's mark.
-        var zebra = UiBuilder.Rect(canvas, UiPlacement.Fill, "Zebra");
-        for (var i = 0; i < 9; i++)
-            UiBuilder.Panel(zebra, UiPlacement.At(UiAnchor.Bottom, 70, 150, -560 + i * 140, -10), Stripe, cornerRadius: 6, name: "Stripe " + (i + 1));
         return canvas;
     }
 
@@ -40,6 +36,17 @@ public static class MenuStyle
         var band = UiBuilder.Panel(canvas, UiPlacement.TopBand(110), Band, name: "Title Bar");
         UiBuilder.Panel(band, UiPlacement.BottomBand(6), Primary, name: "Kerb Line");
         return UiBuilder.Label(band, title, UiPlacement.Centered(640, 80), 52, Cream, bold: true, name: "Title");
+    }
+
+    /// <summary>A faint zebra crossing of <paramref name="stripes"/> bars, the game's mark, as a backdrop.</summary>
+    public static void Zebra(Component parent, UiPlacement placement, int stripes, float stripeHeight, float gap)
+    {
+        var zebra = UiBuilder.Rect(parent, placement, "Zebra");
+        var height = stripes * stripeHeight + (stripes - 1) * gap;
+        for (var i = 0; i < stripes; i++)
+            UiBuilder.Panel(zebra, new UiPlacement(UiAnchor.Left, UiAnchor.Right, UiAnchor.Center,
+                new System.Numerics.Vector2(0, -height / 2 + stripeHeight / 2 + i * (stripeHeight + gap)), new System.Numerics.Vector2(0, stripeHeight)),
+                Stripe, cornerRadius: 4, name: "Stripe " + (i + 1));
     }
 
     /// <summary>The coin count at the top right: a gold coin and the balance beside it.</summary>
