@@ -54,6 +54,21 @@ internal static class MenuLayout
         }
     }
 
+    /// <summary>The Share button of the system share sheet.</summary>
+    public static Vector2 ShareSheetShare()
+    {
+        using var run = new FrameworkRun();
+        try
+        {
+            var sheet = new NativeShareSheet();
+            sheet.AddText("Crosswalk");
+            sheet.Show();
+            run.T.Step();
+            return Centre(run.T, NativeShare.Current!.ShareButton!);
+        }
+        finally { NativeShare.Reset(); }
+    }
+
     /// <summary>A button of an alert with these buttons (the cancel button last).</summary>
     public static Vector2 AlertButton(string label, params string[] labels)
     {

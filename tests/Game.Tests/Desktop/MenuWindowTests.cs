@@ -116,6 +116,19 @@ public class MenuWindowTests(ITestOutputHelper output)
             var panels = MenuLayout.Panels();
 
             var mark = game.Mark;
+            Click(game, MenuLayout.InScene(Scenes.MainMenu, "Share"));
+            Thread.Sleep(400);
+            var share = game.Screenshot("0-share-sheet");
+            Assert.True(Near(share, Color.FromBytes(0xF7, 0xF7, 0xF8)) > 700 * 300 / 2, "the share sheet's card shows");
+            Click(game, MenuLayout.ShareSheetShare());
+            Thread.Sleep(400);
+            var thanks = game.Screenshot("0-share-thanks");
+            Assert.True(Near(thanks, Color.FromBytes(0xF7, 0xF7, 0xF8)) > 600 * 300 / 2, "the thank-you alert shows");
+            Click(game, MenuLayout.AlertButton("Ok", "Ok"));
+            Thread.Sleep(300);
+            Assert.True(Near(game.Screenshot("0-menu-after-share"), MenuStyle.Primary) > 3 * 400 * 70 / 2, "the alert closed");
+
+            mark = game.Mark;
             Click(game, MenuLayout.InScene(Scenes.MainMenu, "Options"));
             Thread.Sleep(400);
             Click(game, panels.MusicDown);

@@ -129,7 +129,10 @@ public class NBL_MainMenu : Component
     {
         var sheet = new NativeShareSheet();
         sheet.AddText(Application.ProductName + "\n" + ShareMessage);
-        sheet.AddURL(NBLSettings.GetRateUsURL() ?? "");
+        // Only a real store page goes out as the link; the shipped settings carry "Not Fetched".
+        var link = NBLSettings.GetRateUsURL();
+        if (IsWebAddress(link)) sheet.AddURL(link!);
+        else EngineLog.Warning("The rate us address is no http or https address (\"" + (link ?? "none") + "\"); the game is shared without a link.");
         sheet.SetCompletionCallback(result =>
         {
             if (result == ShareSheetResult.Done)

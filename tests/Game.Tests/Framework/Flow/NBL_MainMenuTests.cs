@@ -164,6 +164,18 @@ public sealed class NBL_MainMenuTests
         Assert.Equal(opened is null, run.Logged(LogLevel.Warning, "The more games address is no http or https address"));
     }
 
+    [Fact]
+    public void Share_without_a_web_store_page_shares_the_text_alone()
+    {
+        using var run = new MenuRun(Settings(platform: "Amazon"));
+        run.Load<NBL_MainMenu>(Scenes.MainMenu);
+
+        Assert.True(run.Click("Share"));
+
+        Assert.EndsWith(" | ", NativeShare.Journal.Of("Show")[0].Detail);
+        Assert.True(run.Logged(LogLevel.Warning, "the game is shared without a link"));
+    }
+
     [Theory]
     [InlineData(NativeShare.ShareLabel, true)]
     [InlineData(NativeShare.CancelLabel, false)]
