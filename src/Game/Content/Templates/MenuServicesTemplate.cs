@@ -10,12 +10,9 @@ namespace Crosswalk.Content;
 /// </summary>
 public static class MenuServicesTemplate
 {
-    /// <summary>
-    /// The time services' hosts. No time server exists for this game, so both sit on reserved hosts that never
-    /// resolve and the calendar goes on with the device's clock.
-    /// </summary>
-    public const string TimeHost = "https://utilities.crosswalk.invalid";
-    public const string BackupTimeHost = "https://timeapi.crosswalk.invalid";
+    /// <summary>The time services' hosts: reserved names, as there is no time server; the calendar then takes the device's clock.</summary>
+    public const string TimeHost = DRSCore.DefaultTimeHost;
+    public const string BackupTimeHost = DRSCore.DefaultBackupTimeHost;
 
     /// <summary>Hours between come-back reminders.</summary>
     public const double ReminderHours = 24;

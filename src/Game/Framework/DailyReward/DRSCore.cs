@@ -15,6 +15,13 @@ public class DRSCore : Component
     public const string TimeServicePath = "/utilities/getServerTime.php";
     public const string BackupTimeServicePath = "/api/Time/current/zone?timeZone=Europe/Amsterdam";
 
+    /// <summary>
+    /// No time server exists for this game: the default hosts are reserved names that never resolve, so both
+    /// requests fail at once and a calendar set to fall back goes on with the device's clock.
+    /// </summary>
+    public const string DefaultTimeHost = "https://utilities.crosswalk.invalid";
+    public const string DefaultBackupTimeHost = "https://timeapi.crosswalk.invalid";
+
     public bool DRSEnabled = true;
     public Orientation orientation = Orientation.Landscape;
     public bool useLocalTime;
@@ -33,10 +40,10 @@ public class DRSCore : Component
     public const string ClaimTimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fffffff";
 
     /// <summary>The time service's address: the utility server's host (a setting) + <see cref="TimeServicePath"/>.</summary>
-    public string timeURL = "";
+    public string timeURL = DefaultTimeHost + TimeServicePath;
 
     /// <summary>The fallback's address: the public time service's host (a setting) + <see cref="BackupTimeServicePath"/>.</summary>
-    public string backupTimeURL = "";
+    public string backupTimeURL = DefaultBackupTimeHost + BackupTimeServicePath;
 
     public Template? rewardPrefab;
     public Transform? rewardsParent;

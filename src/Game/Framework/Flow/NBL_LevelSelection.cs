@@ -101,6 +101,10 @@ public class NBL_LevelSelection : Component
 
         var playable = NBLSettings.GetPlayableLevels();
         var saved = SaveData.Instance.Level;
+        if (LevelButtons.Count > playable)
+            EngineLog.Warning(LevelButtons.Count + " level buttons for " + playable + " playable levels; the buttons beyond them stay locked.");
+        if (NBLSettings.GetLockLevels() && saved > playable)
+            EngineLog.Warning("The saved level (" + saved + ") is beyond the playable levels (" + playable + "); level " + playable + " is chosen.");
         var start = NBLSettings.GetLockLevels() ? Math.Min(saved, playable) : 1;
         if (start < 1)
         {

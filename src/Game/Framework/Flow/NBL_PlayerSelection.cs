@@ -66,6 +66,8 @@ public class NBL_PlayerSelection : Component
         if (saved.Count == 0)
             for (var i = 0; i < Players.Length; i++) saved.Add(new PlayerData(i == 0));
         while (saved.Count < Players.Length) saved.Add(new PlayerData(false));
+        if (saved.Count > Players.Length)
+            EngineLog.Warning("The save holds " + saved.Count + " players and the selection " + Players.Length + "; the extra entries are kept.");
         NBL_SaveSystem.SaveProgress();
     }
 

@@ -45,6 +45,8 @@ public sealed class NBL_LevelSelectionTests
         Assert.Equal(states[chosen - 1] != 'x', highlight.ActiveSelf);
         if (highlight.ActiveSelf) Assert.Same(selection.LevelButtons[chosen - 1].Transform, highlight.Transform.Parent);
         if (saved < 1) Assert.True(run.Logged(LogLevel.Warning, "level 1 is chosen"));
+        Assert.Equal(buttons > playable, run.Logged(LogLevel.Warning, "the buttons beyond them stay locked"));
+        Assert.Equal(lockLevels && saved > playable, run.Logged(LogLevel.Warning, "is beyond the playable levels"));
     }
 
     [Fact]

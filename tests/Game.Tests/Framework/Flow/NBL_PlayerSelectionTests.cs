@@ -133,6 +133,7 @@ public sealed class NBL_PlayerSelectionTests
         Assert.Equal(expected, saved.Count);
         if (savedEntries == 0) Assert.Equal([true, false, false], saved.Select(p => p.isUnlocked));
         Assert.Equal(3, NBLSettings.GetTotalPlayers());
+        Assert.Equal(savedEntries > 3, run.Logged(LogLevel.Warning, "the extra entries are kept"));
     }
 
     [Fact]
