@@ -42,7 +42,7 @@ public static class LevelSelectionSceneBuilder
         selection.LevelInfo = LevelTexts;
 
         MenuStyle.TitleBar(canvas, "Choose a Level");
-        MenuStyle.BackButton(canvas, selection.BackButton);
+        selection.GameObject.AddComponent<BackKey>().Buttons = [MenuStyle.BackButton(canvas, selection.BackButton)];
         selection.CoinText = MenuStyle.CoinCounter(canvas);
 
         var panel = UiBuilder.Rect(canvas, UiPlacement.Centered(960, 330, 0, -20), "Levels Panel");

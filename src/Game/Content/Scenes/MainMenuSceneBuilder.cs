@@ -51,15 +51,17 @@ public static class MainMenuSceneBuilder
         ui.MoreGames = MenuStyle.SecondaryButton(row, "More Games", Slot(), menu.OpenMoreGames, 20).GameObject;
         MenuStyle.SecondaryButton(row, "Privacy", Slot(), menu.PrivacyDialogue);
         ui.Reset = MenuStyle.SecondaryButton(row, "Reset", Slot(), menu.ResetGame).GameObject;
-        MenuStyle.SecondaryButton(row, "Exit", Slot(), menu.OpenExitScreen);
+        var exitButton = MenuStyle.SecondaryButton(row, "Exit", Slot(), menu.OpenExitScreen);
 
         var exit = UiBuilder.Panel(canvas, UiPlacement.Fill, MenuStyle.Dim, name: "Exit Screen");
         var card = UiBuilder.Panel(exit, UiPlacement.Centered(620, 300), MenuStyle.Card, cornerRadius: 24, name: "Card");
         UiBuilder.Label(card, "Leave the game?", UiPlacement.At(UiAnchor.Top, 560, 60, 0, 40), 40, MenuStyle.Cream, bold: true, name: "Question");
         UiBuilder.Label(card, "Your progress is saved.", UiPlacement.At(UiAnchor.Top, 560, 40, 0, 104), 26, MenuStyle.Cream, name: "Note");
         UiBuilder.Button(card, "Exit", UiPlacement.At(UiAnchor.Bottom, 240, 72, -140, -36), menu.ExitGame, MenuStyle.Danger, MenuStyle.Cream, 32, "Leave");
-        MenuStyle.PrimaryButton(card, "Stay", UiPlacement.At(UiAnchor.Bottom, 240, 72, 140, -36), menu.CloseExitScreen, 32);
+        var stay = MenuStyle.PrimaryButton(card, "Stay", UiPlacement.At(UiAnchor.Bottom, 240, 72, 140, -36), menu.CloseExitScreen, 32);
         ui.ExitScreen = exit.GameObject;
+        // Escape asks to leave, and a second Escape stays.
+        menu.GameObject.AddComponent<BackKey>().Buttons = [stay, exitButton];
     }
 
     private static UiPlacement Slot() => UiPlacement.Centered(126, 64);

@@ -30,7 +30,7 @@ public static class PlayerSelectionSceneBuilder
         var ui = selection.SelectionUI;
 
         MenuStyle.TitleBar(canvas, "Choose Your Walker");
-        MenuStyle.BackButton(canvas, selection.BackButton);
+        selection.GameObject.AddComponent<BackKey>().Buttons = [MenuStyle.BackButton(canvas, selection.BackButton)];
         ui.CoinsAmount = MenuStyle.CoinCounter(canvas);
 
         var stage = UiBuilder.Rect(canvas, UiPlacement.Centered(420, 470, -300, 40), "Stage");

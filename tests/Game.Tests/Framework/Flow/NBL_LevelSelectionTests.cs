@@ -99,6 +99,19 @@ public sealed class NBL_LevelSelectionTests
     }
 
     [Fact]
+    public void Escape_goes_back_as_the_back_button_does()
+    {
+        using var run = new MenuRun(Settings(true, 10));
+        run.Load<NBL_LevelSelection>(Scenes.LevelSelection);
+
+        run.T.Runtime.Input.SetKey(Key.Escape, true);
+        run.T.Step();
+
+        Assert.Equal((Scenes.MainMenu, Scenes.LevelSelection), (GameManager.Instance.NextSceneToLoad, GameManager.Instance.SessionStartScene));
+        Assert.True(run.WaitForScene(Scenes.MainMenu));
+    }
+
+    [Fact]
     public void Back_returns_to_the_main_menu_once_and_the_coin_label_follows_the_balance()
     {
         using var run = new MenuRun(Settings(true, 10));

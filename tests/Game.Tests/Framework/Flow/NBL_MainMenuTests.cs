@@ -219,6 +219,32 @@ public sealed class NBL_MainMenuTests
     }
 
     [Fact]
+    public void Escape_asks_to_leave_a_second_escape_stays_and_a_panel_on_top_keeps_the_key_from_the_menu()
+    {
+        using var run = new MenuRun();
+        var menu = run.Load<NBL_MainMenu>(Scenes.MainMenu);
+        void Escape()
+        {
+            run.T.Runtime.Input.SetKey(Key.Escape, true);
+            run.T.Step();
+            run.T.Runtime.Input.SetKey(Key.Escape, false);
+            run.T.Step();
+        }
+
+        Escape();
+        Assert.True(menu.MainMenuUI.ExitScreen!.ActiveSelf);
+        Escape();
+        Assert.False(menu.MainMenuUI.ExitScreen.ActiveSelf);
+
+        var store = StorePanelTemplate.Create(MenuServicesTemplate.StoreItems());
+        run.T.Step();
+        store.OpenStore(false);
+        Escape();
+        Assert.False(menu.MainMenuUI.ExitScreen.ActiveSelf);
+        Assert.False(run.T.Runtime.QuitRequested);
+    }
+
+    [Fact]
     public void Options_and_store_open_their_panels_without_stopping_time_and_a_missing_store_is_reported()
     {
         using var run = new MenuRun();
