@@ -39,7 +39,7 @@ internal sealed class SystemBrowser : IDisposable
         }
         try
         {
-            var start = new ProcessStartInfo(opener) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            var start = new ProcessStartInfo(opener) { UseShellExecute = false };
             start.ArgumentList.Add(url);
             using var process = Process.Start(start);
             EngineLog.Info("Opened in the system browser: " + url);

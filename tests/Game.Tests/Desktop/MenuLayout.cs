@@ -13,12 +13,12 @@ namespace Crosswalk.Game.Tests.Desktop;
 /// </summary>
 internal static class MenuLayout
 {
-    public static Vector2 InScene(Scenes scene, string button)
+    public static Vector2 InScene(Scenes scene, string button, bool interactableOnly = true)
     {
         using var run = new FrameworkRun();
         SceneManager.LoadScene(scene.ToString());
         run.T.Step(2);
-        return Centre(run.T, Named(button));
+        return Centre(run.T, Named(button, interactableOnly));
     }
 
     /// <summary>Points on the persistent panels: the calendar, the store and the options.</summary>
@@ -82,8 +82,8 @@ internal static class MenuLayout
         finally { NativeAlerts.Reset(); }
     }
 
-    private static Button Named(string name) =>
-        EngineObject.FindObjectsOfType<Button>().First(b => b.GameObject.Name == name && b.IsInteractable());
+    private static Button Named(string name, bool interactableOnly = true) =>
+        EngineObject.FindObjectsOfType<Button>().First(b => b.GameObject.Name == name && (!interactableOnly || b.IsInteractable()));
 
     private static Vector2 Centre(TestRuntime t, Button button) =>
         t.Runtime.Ui.BuildDrawList().First(i => ReferenceEquals(i.Graphic, button.TargetGraphic)).Rect.Center;

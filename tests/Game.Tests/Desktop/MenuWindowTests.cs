@@ -90,6 +90,19 @@ public class MenuWindowTests(ITestOutputHelper output)
             Assert.True(Near(players, PlayerSelectionSceneBuilder.Walkers[0].Shirt) > 5000, "the first walker stands on the stage");
             Assert.True(Near(players, MenuStyle.Primary) > 5000, "the attribute bars and the Play button show");
 
+            // The third walker is bought with coins: its note and price show and Play is faded.
+            var next = MenuLayout.InScene(Scenes.PlayerSelection, ">");
+            Click(game, next);
+            Click(game, next);
+            Thread.Sleep(300);
+            var locked = game.Screenshot("5b-player-locked");
+            Assert.True(Near(locked, PlayerSelectionSceneBuilder.Walkers[2].Shirt) > 5000, "the third walker stands on the stage");
+            Assert.True(Near(locked, PlayerSelectionSceneBuilder.Walkers[0].Shirt) < 500, "only the walker shown stands on the stage");
+            var previous = MenuLayout.InScene(Scenes.PlayerSelection, "<", interactableOnly: false);
+            Click(game, previous);
+            Click(game, previous);
+            Thread.Sleep(300);
+
             mark = game.Mark;
             Click(game, MenuLayout.InScene(Scenes.PlayerSelection, "Play"));
             game.ExpectLog(Active(Scenes.LoadingScreen), mark, SceneWait);

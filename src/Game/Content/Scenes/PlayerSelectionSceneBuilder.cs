@@ -53,7 +53,7 @@ public static class PlayerSelectionSceneBuilder
         ui.AtrributeFillBars = new Image[AttributeNames.Length];
         for (var i = 0; i < AttributeNames.Length; i++)
         {
-            var y = 110 + i * 62;
+            var y = 100 + i * 56;
             UiBuilder.Label(card, AttributeNames[i], UiPlacement.At(UiAnchor.TopLeft, 140, 44, 30, y), 26, MenuStyle.Cream, TextAnchor.MiddleLeft, name: AttributeNames[i]);
             var track = UiBuilder.Panel(card, UiPlacement.At(UiAnchor.TopLeft, 310, 26, 180, y + 9), MenuStyle.Ground, cornerRadius: 13, name: AttributeNames[i] + " Bar");
             var fill = UiBuilder.Panel(track, UiPlacement.Fill, MenuStyle.Primary, cornerRadius: 13, name: "Fill");
