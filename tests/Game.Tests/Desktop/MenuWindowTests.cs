@@ -33,6 +33,46 @@ public class MenuWindowTests(ITestOutputHelper output)
         Thread.Sleep(FadeIn);
     }
 
+    /// <summary>
+    /// Clicks until the game logs <paramref name="text"/>. A busy machine can run frames slower than a click, and
+    /// a click that falls between two frames is lost, so a click whose effect is missing is given again.
+    /// </summary>
+    private static void ClickUntilLog(GameWindow game, Vector2 point, string text, double secondsPerTry = 4)
+    {
+        var mark = game.Mark;
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            Click(game, point);
+            if (game.WaitForLog(text, mark, TimeSpan.FromSeconds(secondsPerTry)) is not null) return;
+        }
+        throw new Xunit.Sdk.XunitException($"Clicking at {point} never led to '{text}'.\n{game.Transcript}");
+    }
+
+    /// <summary>Clicks until a screenshot shows what <paramref name="seen"/> looks for; answers that screenshot.</summary>
+    private static PngImage ClickUntilSeen(GameWindow game, Vector2 point, string name, Func<PngImage, bool> seen)
+    {
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            Click(game, point);
+            Thread.Sleep(400);
+            var shot = game.Screenshot(name);
+            if (seen(shot)) return shot;
+        }
+        throw new Xunit.Sdk.XunitException($"Clicking at {point} never showed '{name}'.\n{game.Transcript}");
+    }
+
+    private static readonly Color CardWhite = Color.FromBytes(0xF7, 0xF7, 0xF8);
+
+    // An alert's card covers the middle of the screen; the share sheet's card sits lower, below it.
+    private static bool AlertOpen(PngImage shot)
+    {
+        var (r, g, b, _) = shot[640, 250];
+        var (cr, cg, cb) = Bytes(CardWhite);
+        return Math.Abs(r - cr) < 10 && Math.Abs(g - cg) < 10 && Math.Abs(b - cb) < 10;
+    }
+
+    private static bool MenuClear(PngImage shot) => Near(shot, MenuStyle.Primary) > 3 * 400 * 70 / 2;
+
     /// <summary>The first main-menu load offers day one; claim it and close the calendar, as a first-time player must.</summary>
     private static void ClaimFirstReward(GameWindow game, int since)
     {
@@ -41,11 +81,9 @@ public class MenuWindowTests(ITestOutputHelper output)
         if (game.WaitForLog("Reward Being Determined", since, TimeSpan.FromMilliseconds(200)) is not null)
             Click(game, MenuLayout.InScene(Scenes.MainMenu, "Rewards"));
         var mark = game.Mark;
-        Click(game, panels.Claim);
-        game.ExpectLog("Notification scheduled For Seconds: 86400", mark);
+        ClickUntilLog(game, panels.Claim, "Notification scheduled For Seconds: 86400", 2);
         game.ExpectLog("Game save file successfully saved", mark);
-        Click(game, panels.CloseRewards);
-        Thread.Sleep(500);
+        ClickUntilSeen(game, panels.CloseRewards, "rewards-closed", MenuClear);
     }
 
     [SkippableFact]
@@ -68,8 +106,7 @@ public class MenuWindowTests(ITestOutputHelper output)
             Assert.True(Near(shotReward, MenuStyle.Primary) < Near(menu, MenuStyle.Primary), "the calendar covered the menu before it was closed");
 
             var mark = game.Mark;
-            Click(game, MenuLayout.InScene(Scenes.MainMenu, "Levels"));
-            game.ExpectLog(Active(Scenes.LoadingScreen), mark, SceneWait);
+            ClickUntilLog(game, MenuLayout.InScene(Scenes.MainMenu, "Levels"), Active(Scenes.LoadingScreen));
             Thread.Sleep(FadeIn);
             var loading = game.Screenshot("3-loading");
             Assert.True(Near(loading, LoadingSceneBuilder.Fill) > 500, "the loading bar shows");
@@ -77,14 +114,14 @@ public class MenuWindowTests(ITestOutputHelper output)
             WaitForScene(game, Scenes.LevelSelection, mark);
             var levels = game.Screenshot("4-level-selection");
             // Level 1 open and framed, levels 2 to 10 locked: one yellow button, nine faded ones with padlocks.
-            var (x, y) = levels.CentroidNear(Bytes(MenuStyle.Primary).Item1, Bytes(MenuStyle.Primary).Item2, Bytes(MenuStyle.Primary).Item3, 10)!.Value;
             Assert.True(Near(levels, MenuStyle.Primary) > 150 * 140 / 2, "the open level and the Next button are yellow");
             Assert.True(Near(levels, MenuStyle.Cream) > 3000, "the title, the frame and the padlocks show");
-            output.WriteLine($"yellow centre at {x:0}, {y:0}");
 
             mark = game.Mark;
+            // Level 1 is the one chosen at the start; the player picks it all the same.
             Click(game, MenuLayout.InScene(Scenes.LevelSelection, "1"));
-            Click(game, MenuLayout.InScene(Scenes.LevelSelection, "Next"));
+            Thread.Sleep(300);
+            ClickUntilLog(game, MenuLayout.InScene(Scenes.LevelSelection, "Next"), Active(Scenes.LoadingScreen));
             WaitForScene(game, Scenes.PlayerSelection, mark);
             var players = game.Screenshot("5-player-selection");
             Assert.True(Near(players, PlayerSelectionSceneBuilder.Walkers[0].Shirt) > 5000, "the first walker stands on the stage");
@@ -92,20 +129,15 @@ public class MenuWindowTests(ITestOutputHelper output)
 
             // The third walker is bought with coins: its note and price show and Play is faded.
             var next = MenuLayout.InScene(Scenes.PlayerSelection, ">");
-            Click(game, next);
-            Click(game, next);
-            Thread.Sleep(300);
+            ClickUntilSeen(game, next, "carousel", shot => Near(shot, PlayerSelectionSceneBuilder.Walkers[2].Shirt) > 5000);
             var locked = game.Screenshot("5b-player-locked");
             Assert.True(Near(locked, PlayerSelectionSceneBuilder.Walkers[2].Shirt) > 5000, "the third walker stands on the stage");
             Assert.True(Near(locked, PlayerSelectionSceneBuilder.Walkers[0].Shirt) < 500, "only the walker shown stands on the stage");
             var previous = MenuLayout.InScene(Scenes.PlayerSelection, "<", interactableOnly: false);
-            Click(game, previous);
-            Click(game, previous);
-            Thread.Sleep(300);
+            ClickUntilSeen(game, previous, "carousel", shot => Near(shot, PlayerSelectionSceneBuilder.Walkers[0].Shirt) > 5000);
 
             mark = game.Mark;
-            Click(game, MenuLayout.InScene(Scenes.PlayerSelection, "Play"));
-            game.ExpectLog(Active(Scenes.LoadingScreen), mark, SceneWait);
+            ClickUntilLog(game, MenuLayout.InScene(Scenes.PlayerSelection, "Play"), Active(Scenes.LoadingScreen));
             game.ExpectLog(Active(Scenes._MyGameplay), mark, SceneWait);
             Thread.Sleep(FadeIn);
             game.Screenshot("6-gameplay");
@@ -128,54 +160,39 @@ public class MenuWindowTests(ITestOutputHelper output)
             Assert.NotEqual("", claimed.DailyRewardClaimTime);
             var panels = MenuLayout.Panels();
 
-            var mark = game.Mark;
-            Click(game, MenuLayout.InScene(Scenes.MainMenu, "Share"));
-            Thread.Sleep(400);
-            var share = game.Screenshot("0-share-sheet");
-            Assert.True(Near(share, Color.FromBytes(0xF7, 0xF7, 0xF8)) > 700 * 300 / 2, "the share sheet's card shows");
-            Click(game, MenuLayout.ShareSheetShare());
-            Thread.Sleep(400);
-            var thanks = game.Screenshot("0-share-thanks");
-            Assert.True(Near(thanks, Color.FromBytes(0xF7, 0xF7, 0xF8)) > 600 * 300 / 2, "the thank-you alert shows");
-            Click(game, MenuLayout.AlertButton("Ok", "Ok"));
-            Thread.Sleep(300);
-            Assert.True(Near(game.Screenshot("0-menu-after-share"), MenuStyle.Primary) > 3 * 400 * 70 / 2, "the alert closed");
+            ClickUntilSeen(game, MenuLayout.InScene(Scenes.MainMenu, "Share"), "0-share-sheet", shot => Near(shot, CardWhite) > 700 * 300 / 2);
+            ClickUntilSeen(game, MenuLayout.ShareSheetShare(), "0-share-thanks", AlertOpen);
+            ClickUntilSeen(game, MenuLayout.AlertButton("Ok", "Ok"), "0-menu-after-share", MenuClear);
 
-            mark = game.Mark;
-            Click(game, MenuLayout.InScene(Scenes.MainMenu, "Options"));
-            Thread.Sleep(400);
-            Click(game, panels.MusicDown);
-            Click(game, panels.MusicDown);
-            var options = game.Screenshot("1-options");
-            Assert.True(Near(options, MenuStyle.Primary) < 3 * 400 * 70 / 4, "the options sheet covers the menu");
-            Click(game, panels.SaveOptions);
-            game.ExpectLog("Game save file successfully saved", mark);
+            ClickUntilSeen(game, MenuLayout.InScene(Scenes.MainMenu, "Options"), "1-options", shot => Near(shot, MenuStyle.Primary) < 3 * 400 * 70 / 4);
+            for (var i = 0; i < 3; i++)
+            {
+                Click(game, panels.MusicDown);
+                Thread.Sleep(250);
+            }
+            game.Screenshot("1-options-quieter");
+            ClickUntilLog(game, panels.SaveOptions, "Game save file successfully saved", 2);
             Assert.True(WindowSave.Read(game.DataDirectory).MusicVolume < OptionsPanelTemplate.MaxVolumeDb, "the quieter music is saved");
 
-            mark = game.Mark;
-            Click(game, MenuLayout.InScene(Scenes.MainMenu, "Store"));
-            Thread.Sleep(400);
-            var store = game.Screenshot("2-store");
-            Click(game, panels.FirstItem);
-            Thread.Sleep(400);
-            game.Screenshot("3-store-confirm");
-            Click(game, MenuLayout.AlertButton("Purchase", "Purchase", "Cancel"));
-            game.ExpectLog("Game save file successfully saved", mark);
+            var store = ClickUntilSeen(game, MenuLayout.InScene(Scenes.MainMenu, "Store"), "2-store", shot => Near(shot, StoreItemLook.GemBlue) > 2000);
+            ClickUntilSeen(game, panels.FirstItem, "3-store-confirm", AlertOpen);
+            ClickUntilLog(game, MenuLayout.AlertButton("Purchase", "Purchase", "Cancel"), "Game save file successfully saved", 3);
             Thread.Sleep(400);
             game.Screenshot("4-store-purchased");
-            Click(game, MenuLayout.AlertButton("Ok", "Ok"));
-            Thread.Sleep(300);
+            ClickUntilSeen(game, MenuLayout.AlertButton("Ok", "Ok"), "4-store-purchased-closed", shot => !AlertOpen(shot));
             var bought = WindowSave.Read(game.DataDirectory);
             Assert.Equal((0, 10), (bought.Coins, bought.Gems));
-            Click(game, panels.CloseStore);
-            Thread.Sleep(300);
-            Assert.True(Near(store, MenuStyle.Primary) < Near(game.Screenshot("5-menu-again"), MenuStyle.Primary), "the store closed");
+            var again = ClickUntilSeen(game, panels.CloseStore, "5-menu-again", MenuClear);
+            Assert.True(Near(store, MenuStyle.Primary) < Near(again, MenuStyle.Primary), "the store closed");
 
-            Click(game, MenuLayout.InScene(Scenes.MainMenu, "Exit"));
-            Thread.Sleep(400);
-            game.Screenshot("6-exit-question");
-            Click(game, ExitPoint());
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "the game closes after Exit");
+            ClickUntilSeen(game, MenuLayout.InScene(Scenes.MainMenu, "Exit"), "6-exit-question", shot => Near(shot, MenuStyle.Danger) > 240 * 72 / 2);
+            var leave = ExitPoint();
+            for (var attempt = 0; attempt < 5 && !game.HasExited; attempt++)
+            {
+                Click(game, leave);
+                game.WaitForExit(TimeSpan.FromSeconds(4));
+            }
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), "the game closes after Exit");
             Assert.Equal(0, game.ExitCode);
         }
         finally { output.WriteLine(game.Folder + "\n" + game.Transcript); }
