@@ -162,6 +162,7 @@ public sealed class PV_Demo : Component
         using (var request = WebRequest.Get(url))
         {
             request.SetRequestHeader("signature", Signature ?? "");
+            request.MaxResponseBytes = ProjectDocument.MaxAnswerBytes;
             yield return request.Send();
 
             if (request.Result != WebRequestResult.Success)
