@@ -32,6 +32,9 @@ public sealed class PV_Demo : Component
     public Button? PrivacyButton;
     public Button? ResetConsent;
 
+    /// <summary>Part of the panel for whoever lays it out; the panel itself never reads it.</summary>
+    public Toggle? FailMediationToggle;
+
     public Button? ShowBannerLevelPlayButton;
     public Button? HideBannerLevelPlayButton;
     public Button? DestroyBannerLevelPlayButton;
