@@ -109,7 +109,8 @@ public static class UiBuilder
     {
         var rect = Rect(parent, placement, name ?? label);
         var toggle = rect.GameObject.AddComponent<Toggle>();
-        var box = Button(rect, "", UiPlacement.At(UiAnchor.Left, 44, 44), () => toggle.IsOn = !toggle.IsOn, Engine.Color.White, name: "Box");
+        var box = Button(rect, "", UiPlacement.At(UiAnchor.Left, 44, 44), () => toggle.IsOn = !toggle.IsOn,
+            Engine.Color.FromBytes(0xD5, 0xD9, 0xE0), name: "Box");
         toggle.Graphic = Panel(box, UiPlacement.Stretch(9, 9, 9, 9), ButtonColor, cornerRadius: 4, name: "Checkmark");
         toggle.SetIsOnWithoutNotify(isOn);
         Label(rect, label, UiPlacement.Stretch(56, 0, 0, 0), fontSize, alignment: TextAnchor.MiddleLeft, name: "Label");
