@@ -121,8 +121,12 @@ public class NBLSettings
     [System.Text.Json.Serialization.JsonIgnore]
     internal bool IsUnreadableAssetStandIn { get; private set; }
 
-    /// <summary>Whether the settings in use stand in for an asset that could not be read.</summary>
-    internal static bool AssetUnreadable => Instance.IsUnreadableAssetStandIn;
+    /// <summary>
+    /// Whether the settings this engine has read so far stand in for an asset that could not be read. Asks without
+    /// loading: settings never read have given the session no project id either.
+    /// </summary>
+    internal static bool AssetUnreadable =>
+        instance is { IsUnreadableAssetStandIn: true } && ReferenceEquals(instanceOwner, Runtime.CurrentOrNull);
 
     // The code defaults would give project id 0, a key no shipped save was written with; "not assigned" at least
     // matches the shipped asset and requests no project document in the player's name.
