@@ -161,8 +161,8 @@ public sealed class BrokenFilesAndAnswersTests : IDisposable
         SceneManager.LoadScene(nameof(Scenes.SplashScreen));
         var reachedMenu = T.StepUntil(() => SceneManager.GetActiveScene().Name == nameof(Scenes.MainMenu), dt: Frame);
         // Let the project document's answer, or the lack of a project id, be handled too.
-        T.StepUntil(() => T.Log.Lines.Any(l => l.Message.Contains("[PORTAVO] Initializing CMP") || l.Message.Contains(NBL_Initializer.FetchFailed)
-            || l.Message.Contains(NBL_Initializer.ProjectIdMissing)), dt: Frame);
+        T.StepUntil(() => EngineObject.FindObjectOfType<Portavo>() is { isInitiated: true }
+            || T.Log.Lines.Any(l => l.Message.Contains(NBL_Initializer.FetchFailed) || l.Message.Contains(NBL_Initializer.ProjectIdMissing)), dt: Frame);
 
         Assert.Empty(_uncaught);
         Assert.True(reachedMenu, "the start should reach the main menu:\n" + string.Join("\n", T.Log.Lines));
@@ -207,7 +207,8 @@ public sealed class BrokenFilesAndAnswersTests : IDisposable
             Assert.Equal("ULL", Flags(SaveData.Instance.PlayersData));
         });
 
-    private static Case BadFadeSpeed(string speed) => new($$"""{ "ProjectID": 4242, "TotalPlayers": 3, "EnableLogs": true, "FadeSpeed": {{speed}} }""",
+    // With the project's logs off, as a shipped build has them: the warning must show all the same.
+    private static Case BadFadeSpeed(string speed) => new($$"""{ "ProjectID": 4242, "TotalPlayers": 3, "FadeSpeed": {{speed}} }""",
         t => t.WriteGoodSave(),
         LogLevel.Warning, $"[NIMBREL] The settings asset's FadeSpeed ({speed}) is not above 0; 0.5 is used.",
         t =>

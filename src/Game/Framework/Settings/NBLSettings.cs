@@ -413,9 +413,9 @@ public class NBLSettings
         // The fader plays at this speed: at 0 or less it never reaches the end of the fade-out, so no scene changes.
         if (!float.IsFinite(FadeSpeed) || FadeSpeed <= 0f)
         {
-            SharedUtils.Log("The settings asset's " + nameof(FadeSpeed) + " (" + FadeSpeed.ToString(CultureInfo.InvariantCulture)
-                + ") is not above 0; " + DefaultFadeSpeed.ToString(CultureInfo.InvariantCulture) + " is used.",
-                SharedUtils.MessageSource.NBL, SharedUtils.MessageTypes.Warning);
+            // Written past the project's log switch: the asset that holds the switch is the one being read.
+            EngineLog.Warning("[NIMBREL] The settings asset's " + nameof(FadeSpeed) + " (" + FadeSpeed.ToString(CultureInfo.InvariantCulture)
+                + ") is not above 0; " + DefaultFadeSpeed.ToString(CultureInfo.InvariantCulture) + " is used.");
             FadeSpeed = DefaultFadeSpeed;
         }
     }
