@@ -2,7 +2,6 @@ using System.Buffers.Binary;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using System.Text.Json;
 using Crosswalk.Engine;
 using Crosswalk.Shared;
 using static Crosswalk.Shared.SharedUtils;
@@ -12,7 +11,8 @@ namespace Crosswalk.Framework;
 /// <summary>
 /// Keeps <see cref="SaveData.Instance"/> in "SaveData.sav" in the app's data folder: compact exact-field JSON with
 /// every UTF-16 unit combined by XOR with a key built from the project id. Converts the older plain
-/// "SavedGame.json" once.
+/// "SavedGame.json" once. A save that does not read is set aside as "SaveData.sav.invalid" before the defaults
+/// replace it, so a damaged file can still be recovered.
 /// </summary>
 public static class NBL_SaveSystem
 {
