@@ -32,6 +32,10 @@ public sealed class AudioVoice
 
     internal bool PausedBySource { get; set; }
 
+    // What the journal last wrote down for this voice.
+    internal bool NotedPaused { get; set; }
+    internal float NotedVolume { get; set; }
+
     public bool Loop => !IsOneShot && Source.Loop;
 
     public float Pitch => Source.Pitch;
