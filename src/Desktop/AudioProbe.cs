@@ -14,7 +14,9 @@ internal static class AudioProbe
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return null;
         foreach (var runtimeDir in RuntimeDirectories())
             if (File.Exists(Path.Combine(runtimeDir, "pulse", "native")) || File.Exists(Path.Combine(runtimeDir, "pipewire-0"))) return null;
-        // A local configuration may route playback elsewhere (a network sink, a plug-in); let the device try it.
+        // A configuration may route playback elsewhere (a network sink, a plug-in, a file); let the device try it.
+        var alsaConfig = Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH");
+        if (!string.IsNullOrEmpty(alsaConfig) && File.Exists(alsaConfig)) return null;
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (File.Exists("/etc/asound.conf") || (home.Length > 0 && File.Exists(Path.Combine(home, ".asoundrc")))) return null;
         try
