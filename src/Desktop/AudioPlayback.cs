@@ -8,7 +8,7 @@ namespace Crosswalk.Desktop;
 /// plays, looped by the device), or an alias of the clip's loaded sound for everything else, so the same clip can
 /// sound several times at once. Each frame it follows the voice's level, pitch and pause.
 /// </summary>
-internal sealed class AudioPlayback : IDisposable
+internal sealed class AudioPlayback : IVoicePlayback
 {
     // Below this the engine's voice barely moves on, so the device holds it as paused rather than play it at a crawl.
     private const float MinPitch = 0.01f;
@@ -54,7 +54,9 @@ internal sealed class AudioPlayback : IDisposable
     }
 
     /// <summary>Takes over the voice's level (source volume times mixer gain), pitch and pause; moves a stream on.</summary>
-    public void Follow(AudioVoice voice, bool starting = false)
+    public void Follow(AudioVoice voice) => Follow(voice, starting: false);
+
+    private void Follow(AudioVoice voice, bool starting)
     {
         var volume = Math.Clamp(voice.Volume, 0f, 1f);
         if (volume != _volume)

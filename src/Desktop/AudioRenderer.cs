@@ -1,40 +1,43 @@
 using Crosswalk.Engine;
-using Raylib_cs;
 
 namespace Crosswalk.Desktop;
 
 /// <summary>
 /// Plays what the engine's audio system holds, as the scene renderer draws what the scene holds: after every
-/// frame each live voice has one playback on the audio device that follows it, and a voice the engine dropped
-/// is stopped. The engine alone decides what plays. Without an audio device it says so once and stays silent.
+/// frame each live voice has one playback that follows it, and a voice the engine dropped is stopped. The engine
+/// alone decides what plays. With no audio device it renders nothing.
 /// </summary>
-internal sealed class AudioRenderer : IDisposable
+public sealed class AudioRenderer : IDisposable
 {
-    private readonly bool _ready;
-    // Null marks a voice that stays silent: a clip made in code, or a file the device could not read.
-    private readonly Dictionary<long, AudioPlayback?> _playing = new();
-    private readonly Dictionary<string, Sound?> _loaded = new(StringComparer.Ordinal);
+    private readonly Func<AudioVoice, IVoicePlayback?>? _open;
+    private readonly IDisposable? _device;
+    // Null marks a voice that stays silent (a clip made in code, a file the output could not read), so it is
+    // not tried again every frame.
+    private readonly Dictionary<long, IVoicePlayback?> _playing = new();
     private readonly HashSet<long> _live = new();
     private readonly List<long> _ended = new();
-    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
 
-    public AudioRenderer()
+    /// <param name="open">Makes the playback of a voice that has none yet, or null when it stays silent; null renders nothing.</param>
+    /// <param name="device">Closed after every playback when the renderer is disposed.</param>
+    public AudioRenderer(Func<AudioVoice, IVoicePlayback?>? open, IDisposable? device = null)
     {
-        if (AudioProbe.Problem() is { } problem)
-        {
-            EngineLog.Info($"No audio device: {problem}; the game runs silent.");
-            return;
-        }
-        Raylib.InitAudioDevice();
-        _ready = Raylib.IsAudioDeviceReady();
-        EngineLog.Info(_ready
-            ? "Audio device opened: music and sounds play."
-            : "No audio device: the audio device could not be opened; the game runs silent.");
+        _open = open;
+        _device = device;
     }
+
+    /// <summary>The renderer on the machine's audio device; a silent one, after one info line, when there is none.</summary>
+    public static AudioRenderer OnAudioDevice()
+    {
+        var device = RaylibAudioDevice.Open();
+        return device is null ? new AudioRenderer(null) : new AudioRenderer(device.Open, device);
+    }
+
+    /// <summary>Voices that have a playback (silent ones included).</summary>
+    public int Count => _playing.Count;
 
     public void Render(AudioSystem audio)
     {
-        if (!_ready) return;
+        if (_open is null) return;
         _live.Clear();
         foreach (var voice in audio.Voices) _live.Add(voice.Id);
         foreach (var id in _playing.Keys)
@@ -49,45 +52,14 @@ internal sealed class AudioRenderer : IDisposable
         foreach (var voice in audio.Voices)
         {
             if (_playing.TryGetValue(voice.Id, out var playback)) playback?.Follow(voice);
-            else _playing[voice.Id] = Open(voice);
+            else _playing[voice.Id] = _open(voice);
         }
-    }
-
-    private AudioPlayback? Open(AudioVoice voice)
-    {
-        if (voice.Clip.FilePath is not { } file) return null;
-        if (voice.Loop)
-        {
-            var stream = AudioPlayback.Stream(file, voice);
-            if (stream is null) WarnOnce(file);
-            return stream;
-        }
-        return Load(file) is { } sound ? AudioPlayback.Shot(sound, voice) : null;
-    }
-
-    private Sound? Load(string file)
-    {
-        if (_loaded.TryGetValue(file, out var known)) return known;
-        var sound = Raylib.LoadSound(file);
-        Sound? result = Raylib.IsSoundValid(sound) ? sound : null;
-        if (result is null) WarnOnce(file);
-        _loaded[file] = result;
-        return result;
-    }
-
-    private void WarnOnce(string file)
-    {
-        if (_warned.Add(file)) EngineLog.Warning($"The audio device could not play '{file}'; that sound stays silent.");
     }
 
     public void Dispose()
     {
-        if (!_ready) return;
         foreach (var playback in _playing.Values) playback?.Dispose();
         _playing.Clear();
-        foreach (var sound in _loaded.Values)
-            if (sound is { } s) Raylib.UnloadSound(s);
-        _loaded.Clear();
-        Raylib.CloseAudioDevice();
+        _device?.Dispose();
     }
 }

@@ -41,7 +41,7 @@ public sealed class DesktopHost
         _ui = new UiRenderer(fonts);
         try
         {
-            _audio = new AudioRenderer();
+            _audio = AudioRenderer.OnAudioDevice();
             _runtime = new Runtime(new RuntimeOptions
             {
                 DataPath = _options.DataDirectory,
