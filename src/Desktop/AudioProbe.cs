@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Crosswalk.Desktop;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Crosswalk.Desktop;
 /// nor a sound server the device's libraries fill the console with their failed attempts, so such a machine is
 /// found out first and left silent.
 /// </summary>
-internal static class AudioProbe
+internal static partial class AudioProbe
 {
     /// <summary>Null when a device can be tried; otherwise why there is none.</summary>
     public static string? Problem()
@@ -34,7 +36,12 @@ internal static class AudioProbe
     {
         var fromEnvironment = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
         if (!string.IsNullOrEmpty(fromEnvironment)) yield return fromEnvironment;
-        var uid = Environment.GetEnvironmentVariable("UID");
-        if (!string.IsNullOrEmpty(uid)) yield return Path.Combine("/run/user", uid);
+        uint uid;
+        try { uid = geteuid(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { yield break; }
+        yield return Path.Combine("/run/user", uid.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
+
+    [LibraryImport("libc")]
+    private static partial uint geteuid();
 }
