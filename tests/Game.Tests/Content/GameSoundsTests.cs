@@ -52,17 +52,23 @@ public sealed class GameSoundsTests
     }
 
     [Fact]
-    public void The_shipped_scenes_find_every_clip_they_name()
+    public void Every_shipped_scene_finds_every_clip_it_names()
     {
         using var run = new FrameworkRun(resourcesPath: Shipped);
-        SceneManager.LoadScene(0);
-        run.T.Step();
+        var clips = new List<(string Owner, string Field, AudioClip? Clip)>();
+        // Each scene in turn, as far as its first frames, and the calendar, which the menus open.
+        foreach (var scene in Enum.GetValues<Scenes>())
+        {
+            SceneManager.LoadScene(scene.ToString());
+            run.T.Step(2);
+            clips.AddRange(EngineObject.FindObjectsOfType<Component>(includeInactive: true).SelectMany(ClipsOf));
+        }
         DailyRewardPanelTemplate.Create("http://127.0.0.1:9", "http://127.0.0.1:9", [new DRSData { name = "Day One", amount = 10 }], []);
         run.T.Step();
+        clips.AddRange(EngineObject.FindObjectsOfType<Component>(includeInactive: true).SelectMany(ClipsOf));
 
-        Assert.DoesNotContain(run.T.Log.Messages(LogLevel.Warning), m => m.Contains("was not found", StringComparison.Ordinal));
-        var clips = EngineObject.FindObjectsOfType<Component>(includeInactive: true).SelectMany(ClipsOf).ToList();
-        // The controller's eight and the calendar's two.
+        Assert.DoesNotContain(run.T.Log.Messages(LogLevel.Warning), m => m.StartsWith("Sound '", StringComparison.Ordinal) && m.Contains("was not found"));
+        // At least the sound controller's eight and the calendar's two.
         Assert.True(clips.Count >= 10, $"only {clips.Count} clips were found on the components");
         Assert.All(clips, c => Assert.True(c.Clip?.FilePath is not null, $"{c.Owner}.{c.Field} holds no shipped clip"));
     }
