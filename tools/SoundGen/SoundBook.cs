@@ -177,19 +177,15 @@ internal static class SoundBook
         return Normalize(Render(Mix(parts)), 0.85);
     }
 
-    /// <summary>Three low beeps and a high one, three quarters of a second apart.</summary>
-    private static float[] CountDown()
-    {
-        var parts = new List<ISampleProvider>();
-        for (var i = 0; i < 3; i++)
-        {
-            parts.Add(At(i * 0.75, Tone(Sin, 660, 0.18, 0.003, 0.1, 0.6)));
-            parts.Add(At(i * 0.75, Tone(Square, 660, 0.18, 0.003, 0.08, 0.12, LowPass(2500))));
-        }
-        parts.Add(At(2.25, Tone(Sin, 990, 0.6, 0.003, 0.3, 0.65)));
-        parts.Add(At(2.25, Tone(Square, 990, 0.6, 0.003, 0.2, 0.12, LowPass(3000))));
-        return Normalize(Render(Mix(parts)), 0.8);
-    }
+    /// <summary>
+    /// One urgent tick of the last seconds: the level timer plays it again every second, each play cutting off
+    /// the last, so it is a single beep well under a second.
+    /// </summary>
+    private static float[] CountDown() => Normalize(Render(Mix(
+        Tone(Sin, 880, 0.35, 0.002, 0.09, 0.6),
+        Tone(Square, 880, 0.35, 0.002, 0.06, 0.15, LowPass(2800)),
+        Tone(Sin, 1760, 0.35, 0.002, 0.04, 0.15),
+        Burst(8, 0.015, 0.0005, 0.004, 0.3, HighPass(3000)))), 0.8);
 
     /// <summary>A short soft blip with a tick on top.</summary>
     private static float[] ButtonPress() => Normalize(Render(Mix(

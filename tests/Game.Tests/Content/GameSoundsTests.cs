@@ -113,6 +113,21 @@ public sealed class GameSoundsTests
         Assert.True(seam <= steepest / 2, $"the seam jumps by {seam}, the steepest step inside is {steepest}");
     }
 
+    // Sounds played again at a fixed pace must end before the next play: the level timer's tick comes every second
+    // of its last fifteen (each play cutting off the last), a walking step every half second.
+    [Theory]
+    [InlineData("CountDown", 1.0)]
+    [InlineData("Footstep_Default_", 0.5)]
+    [InlineData("Footstep_Grass_", 0.5)]
+    [InlineData("Footstep_Metal_", 0.5)]
+    [InlineData("Footstep_Wood_", 0.5)]
+    public void A_sound_repeated_at_a_pace_fits_between_two_plays(string prefix, double interval)
+    {
+        var names = GameSounds.All.Where(n => n.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(names);
+        foreach (var name in names) Assert.True(Read(name).Length / 22050.0 < interval, $"{name} lasts past the next play");
+    }
+
     [Fact]
     public void A_one_shot_starts_and_ends_near_silence()
     {
