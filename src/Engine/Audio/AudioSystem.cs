@@ -10,6 +10,7 @@ public sealed class AudioSystem
     private readonly Runtime _runtime;
     private readonly List<AudioVoice> _voices = new();
     private readonly List<AudioEvent> _events = new();
+    private readonly List<AudioListener> _listeners = new();
     private long _nextId;
 
     internal AudioSystem(Runtime runtime)
@@ -26,6 +27,38 @@ public sealed class AudioSystem
 
     /// <summary>Voices that started or stopped during the current frame.</summary>
     public IReadOnlyList<AudioEvent> Events => _events;
+
+    /// <summary>The listener 3D sources are heard from: the last one switched on that is still on; null when none is.</summary>
+    public AudioListener? Listener
+    {
+        get
+        {
+            for (var i = _listeners.Count - 1; i >= 0; i--)
+                if (_listeners[i].IsActiveAndEnabled) return _listeners[i];
+            return null;
+        }
+    }
+
+    internal void AddListener(AudioListener listener)
+    {
+        _listeners.Remove(listener);
+        _listeners.Add(listener);
+    }
+
+    internal void RemoveListener(AudioListener listener) => _listeners.Remove(listener);
+
+    /// <summary>
+    /// The source's distance factor: 1 for a 2D source or with no listener; for a 3D one, 1 within its
+    /// <see cref="AudioSource.MinDistance"/>, falling as the inverse of the distance to silence at its
+    /// <see cref="AudioSource.MaxDistance"/>; a partial blend mixes the two.
+    /// </summary>
+    internal float SpatialGain(AudioSource source)
+    {
+        var blend = source.SpatialBlend;
+        if (blend <= 0f || Listener is not { } listener) return 1f;
+        var distance = System.Numerics.Vector3.Distance(source.Transform.Position, listener.Transform.Position);
+        return 1f + (AudioSource.Rolloff(distance, source.MinDistance, source.MaxDistance) - 1f) * blend;
+    }
 
     /// <summary>Holds every voice where it is (the listener's pause); sources can still start new ones, which wait too.</summary>
     public bool ListenerPaused { get; set; }
