@@ -22,9 +22,11 @@ public sealed class DesktopHost
     private readonly Action _draw;
     private Runtime _runtime = null!;
     private UiRenderer _ui = null!;
+    private AudioRenderer? _audio;
     private bool _drewThisFrame;
     private bool _captureThisFrame;
     private bool _captured;
+    private bool _captureTried;
     private int _shotsTaken;
     private int _refreshRate = FallbackRefreshRate;
 
@@ -42,6 +44,7 @@ public sealed class DesktopHost
         _ui = new UiRenderer(fonts);
         try
         {
+            _audio = AudioRenderer.OnAudioDevice();
             _runtime = new Runtime(new RuntimeOptions
             {
                 DataPath = _options.DataDirectory,
@@ -61,6 +64,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            _audio?.Dispose();
             // Fonts live in the window's GL context, so they go before it.
             fonts.Dispose();
             Raylib.CloseWindow();
@@ -68,6 +72,8 @@ public sealed class DesktopHost
 
         if (_options.ScreenshotPath is { } shot && !_captured)
         {
+            // A capture that failed has already said why.
+            if (_captureTried) return 1;
             EngineLog.Error($"No screenshot was saved to '{shot}': the run ended before a frame that could be captured (give --frames).");
             return 1;
         }
@@ -124,6 +130,7 @@ public sealed class DesktopHost
             try { _runtime.RunFrame(dt, _draw); }
             catch (Exception e) { EngineLog.Exception(e, $"Frame {frame} failed"); }
             _cursor.Update(_runtime);
+            _audio?.Render(_runtime.Audio);
             if (!_drewThisFrame)
             {
                 // Keep the window answering even when a frame broke before drawing.
@@ -145,7 +152,10 @@ public sealed class DesktopHost
             _scene.Draw(_runtime);
             _ui.Draw(_runtime.Ui.BuildDrawList());
             if (_captureThisFrame || (_options.ScreenshotPath is not null && _runtime.QuitRequested))
+            {
+                _captureTried = true;
                 _captured |= Capture(_options.ScreenshotPath!);
+            }
             if (_options.ScreenshotDirectory is { } shots && Raylib.IsKeyPressed(KeyboardKey.F12))
                 Capture(Path.Combine(shots, $"shot-{++_shotsTaken:000}.png"));
         }

@@ -137,6 +137,7 @@ public sealed partial class Runtime : IDisposable
 
         // 9. Destroys.
         ProcessDestroys();
+        Audio.EndFrame();
         Input.EndFrame();
     }
 
