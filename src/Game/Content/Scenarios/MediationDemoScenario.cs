@@ -31,6 +31,17 @@ public static class MediationDemoScenario
         if (!string.IsNullOrWhiteSpace(projectUrl) && Uri.TryCreate(projectUrl, UriKind.Absolute, out var uri))
             SharedConstants.CORE_URL = uri.GetLeftPart(UriPartial.Authority);
 
+        // The daily-reward calendar would open over the panel on the first menu; the demo is about the ads, so the
+        // calendar the first scene makes is put aside.
+        void PutCalendarAside(Scene loaded)
+        {
+            if (DailyRewardSystem.Instance is not { } calendar) return;
+            SceneManager.SceneLoaded -= PutCalendarAside;
+            calendar.DestroyDRS();
+        }
+        SceneManager.SceneLoaded += PutCalendarAside;
+        PutCalendarAside(SceneManager.GetActiveScene());
+
         var canvas = UiBuilder.Canvas(CanvasName, sortOrder: 10, referenceResolution: new Vector2(1280, 720));
         var root = canvas.GameObject;
         Component.DontDestroyOnLoad(root);
