@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 
 namespace Crosswalk.Game.Tests.Desktop;
 
+[Collection(WindowTests.Name)]
 public class DesktopSmokeTests(ITestOutputHelper output)
 {
     [SkippableFact]

@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 namespace Crosswalk.Game.Tests.Desktop;
 
 /// <summary>What the desktop game does when it cannot keep its data or its screenshot where it was told to.</summary>
+[Collection(WindowTests.Name)]
 public sealed class HostStartFailureTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "crosswalk-host", Guid.NewGuid().ToString("N"));

@@ -1,9 +1,11 @@
+using Crosswalk.Game.Tests.Desktop;
 using Crosswalk.Content;
 using Crosswalk.Engine;
 using Xunit.Abstractions;
 
 namespace Crosswalk.Game.Tests.Mediation.Demo;
 
+[Collection(WindowTests.Name)]
 public sealed class DemoPanelWindowTests(ITestOutputHelper output)
 {
     [SkippableFact]
