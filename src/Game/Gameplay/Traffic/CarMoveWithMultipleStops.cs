@@ -118,21 +118,29 @@ public partial class CarMoveWithMultipleStops : Component
 
         var end = isMovingRight ? rightPosition : leftPosition;
         var target = end;
+        StopPointData? redAhead = null;
         if (respondToTrafficSignals)
         {
             var ahead = FindNearestActiveStopPoint(false);
             if (ahead is not null && ahead.isRed)
             {
+                redAhead = ahead;
                 target = ahead.stopTransform!.Position;
                 if (Vector3.Distance(Transform.Position, target) < stopDistance)
                 {
-                    currentStopPoint = ahead;
-                    isWaitingForSignal = true;
+                    HaltAt(ahead);
                     return;
                 }
             }
         }
         Transform.Position = MathUtil.MoveTowards(Transform.Position, target, currentEmergencySpeed * dt);
+        // Arriving is checked after the move as well: a car that lands on its point is level with it, and a
+        // point level with the car no longer counts as ahead, so the car would roll on past a red point.
+        if (redAhead is not null && Vector3.Distance(Transform.Position, target) < stopDistance)
+        {
+            HaltAt(redAhead);
+            return;
+        }
         if (Vector3.Distance(Transform.Position, end) < stopDistance) isWaiting = true;
     }
 
@@ -239,6 +247,12 @@ public partial class CarMoveWithMultipleStops : Component
     {
         if (index < 0 || index >= stopPoints.Count) return;
         stopPoints[index].isActive = active;
+    }
+
+    private void HaltAt(StopPointData point)
+    {
+        currentStopPoint = point;
+        isWaitingForSignal = true;
     }
 
     private void Release(StopPointData point)
