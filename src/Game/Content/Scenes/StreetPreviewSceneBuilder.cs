@@ -23,7 +23,7 @@ public static class StreetPreviewSceneBuilder
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
 
         var run = new GameObject("GameplayManager").AddComponent<_MyGameManager>();
-        new GameObject("AdBrake").AddComponent<AdBrake>();
+        var adBreak = new GameObject("AdBrake").AddComponent<AdBrake>();
         StreetKit.EnsureTraffic();
 
         var index = Math.Clamp(levelNumber, 1, LevelCatalog.Streets.Count) - 1;
@@ -43,6 +43,9 @@ public static class StreetPreviewSceneBuilder
         UiBuilder.Label(canvas, level.Data.LevelName + ": " + level.Data.LevelBrief, UiPlacement.TopBand(60, 10), fontSize: 26, color: Color.White, name: "Brief");
         run.DyingReasonText = UiBuilder.Label(canvas, "", UiPlacement.Centered(1000, 80, 0, 0), fontSize: 44, color: Color.White, bold: true, name: "Dying Reason");
         run.RedDamageImg = red.GameObject;
+        adBreak.statusText = UiBuilder.Label(canvas, "", UiPlacement.BottomBand(50, 10), fontSize: 24, color: Color.White, name: "Ad Notice");
+        adBreak.Ads_Obj = adBreak.statusText.GameObject;
+        adBreak.Ads_Obj.SetActive(false);
         run.Virtual_Camera = eye;
         run.BlastParti = StreetKit.BlastTemplate();
         SaveData.Instance.FirstTimeUserGuide = true;
