@@ -108,7 +108,8 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         _refreshRate = refresh > 0 ? refresh : FallbackRefreshRate;
-        Raylib.SetTargetFPS(_refreshRate);
+        // The frame-rate comparison measures as fast as the machine draws.
+        Raylib.SetTargetFPS(_options.CompareFrames is null ? _refreshRate : 0);
         EngineLog.Info($"Window opened at {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, {_refreshRate} frames a second.");
         return true;
     }
@@ -118,6 +119,7 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frame = 0;
+        var firstFrameEnd = 0.0;
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested)
         {
             var now = clock.Elapsed.TotalSeconds;
@@ -138,6 +140,13 @@ public sealed class DesktopHost
                 Raylib.EndDrawing();
             }
             if (_options.Frames is { } limit && frame >= limit) break;
+            if (frame == 1) firstFrameEnd = clock.Elapsed.TotalSeconds;
+            if (_options.CompareFrames is { } compare && frame > compare)
+            {
+                // Timed from the end of the first frame, which builds the scene.
+                FrameRateComparison.Run(_runtime, compare, clock.Elapsed.TotalSeconds - firstFrameEnd);
+                break;
+            }
         }
     }
 

@@ -14,6 +14,11 @@ internal static class HostScenarios
         [MediationDemoScenario.ScenarioName] = options => MediationDemoScenario.Begin(options.ProjectUrl),
     };
 
+    static HostScenarios()
+    {
+        foreach (var (name, level) in StreetPreviewScenario.All) Scenarios[name] = _ => StreetPreviewScenario.Begin(level);
+    }
+
     public static IEnumerable<string> Names => Scenarios.Keys;
 
     public static bool Exists(string name) => Scenarios.ContainsKey(name);

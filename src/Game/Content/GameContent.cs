@@ -23,6 +23,7 @@ public static class GameContent
         Scenes.MainMenu => MainMenuSceneBuilder.Build,
         Scenes.LevelSelection => LevelSelectionSceneBuilder.Build,
         Scenes.PlayerSelection => PlayerSelectionSceneBuilder.Build,
+        Scenes._MyGameplay => GameplaySceneBuilder.Build,
         _ => EmptySceneBuilder.Build,
     };
 }
