@@ -20,6 +20,8 @@ public class InteractionController : Component
     public Image? crosshairObject;
     public Text? promptText;
     public Vector3 interactionPoint = new(0.5f, 0.5f, 0f);
+    /// <summary>The crosshair and prompt overlay; shown while this rig is in play.</summary>
+    public GameObject? hud;
 
     public FirstPersonController? firstPersonController;
     public Interactable? currentInteractable;
@@ -42,6 +44,10 @@ public class InteractionController : Component
             defaultCrosshairSize = crosshairRect?.SizeDelta ?? Vector2.Zero;
         }
     }
+
+    protected override void OnEnable() => hud?.SetActive(true);
+
+    protected override void OnDisable() => hud?.SetActive(false);
 
     protected override void LateUpdate()
     {
