@@ -40,7 +40,7 @@ public sealed class Camera : Component
         var x = (viewport.X * 2f - 1f) * tanHalf * aspect;
         var y = (viewport.Y * 2f - 1f) * tanHalf;
         var direction = t.TransformDirection(new System.Numerics.Vector3(x, y, 1f));
-        var origin = t.Position + System.Numerics.Vector3.Normalize(direction) * NearClipPlane;
+        var origin = t.Position + direction * NearClipPlane;
         return new Ray(origin, direction);
     }
 
