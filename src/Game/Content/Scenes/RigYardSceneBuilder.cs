@@ -15,7 +15,11 @@ public static class RigYardSceneBuilder
     public const int BuildIndex = 90;
     public const string PlayerName = "Pedestrian";
 
-    public static readonly Vector3 SpawnPoint = new(0f, 0f, -6f);
+    public static readonly Vector3 SpawnPoint = new(-7f, 0.2f, -8f);
+
+    public const string BoardName = "Notice Board";
+    /// <summary>Where the notice board stands: on the pavement a few steps to the player's left at the start.</summary>
+    public static readonly Vector3 BoardCentre = new(-10.2f, 1.55f, -8f);
 
     private static readonly Color Asphalt = Color.FromBytes(0x3C, 0x3F, 0x44);
     private static readonly Color Stripe = Color.FromBytes(0xEE, 0xEE, 0xE8);
@@ -61,6 +65,8 @@ public static class RigYardSceneBuilder
         var look = signal.AddComponent<LookAtTarget>();
         // Pressing the button turns the view to the signal head, as a crossing guide would.
         button.OnInteract.AddListener(look.LookTowardsTarget);
+        var board = Usable(BoardName, BoardCentre, new Vector3(0.08f, 1.0f, 1.6f), Color.FromBytes(0x2A, 0x55, 0x8C), "Read the crossing rules");
+        Solid(new GameObject("Street Furniture").Transform, "Board Post", BoardCentre + new Vector3(0f, -0.95f, 0f), new Vector3(0.08f, 1.0f, 0.08f), Color.FromBytes(0x30, 0x33, 0x38));
         Usable("Litter Bin", new Vector3(-5.4f, 0.65f, 1.9f), new Vector3(0.5f, 0.8f, 0.5f), Color.FromBytes(0x2E, 0x6B, 0x4F), "Throw away litter", Shape.Cylinder);
 
         var spawn = new GameObject("Player Spawn");
