@@ -28,7 +28,10 @@ public static class RigYardSceneBuilder
     private static readonly Color Metal = Color.FromBytes(0x8A, 0x94, 0x9E);
     private static readonly Color Wood = Color.FromBytes(0x9C, 0x6B, 0x3E);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, withOverlay: true);
+
+    /// <summary>The yard; without the overlay (frame-rate text, key hints, tuning panel) it is just the street and the rig.</summary>
+    public static void Build(Scene scene, bool withOverlay)
     {
         var sky = scene.RenderSettings;
         sky.Sky = true;
@@ -73,7 +76,7 @@ public static class RigYardSceneBuilder
         spawn.Transform.Position = SpawnPoint;
         spawn.AddComponent<PlayerSpawner>().Player = player.Transform;
 
-        Overlay();
+        if (withOverlay) Overlay();
     }
 
     private static void Buildings()
