@@ -264,6 +264,23 @@ public sealed class FirstPersonControllerTests
     }
 
     [Fact]
+    public void Empty_clip_lists_play_nothing_and_complain_about_nothing()
+    {
+        using var yard = new RigYard(groundTag: FirstPersonController.GrassTag);
+        var c = yard.Rig.Controller;
+        foreach (var list in new[] { c.jumpClips, c.landClips, c.crouchStartClips, c.crouchEndClips, c.grassClips, c.defaultClips }) list.Clear();
+        yard.T.Log.Clear();
+        yard.Controls.SetJoystick(Vector2.UnitY);
+        yard.Controls.Tap(TouchControls.Crouch);
+        var clips = yard.StepCollectingClips(60);
+        yard.Controls.Tap(TouchControls.Jump);
+        clips.AddRange(yard.StepCollectingClips(90));
+
+        Assert.Empty(clips);
+        Assert.DoesNotContain(yard.T.Log.Lines, l => l.Level != LogLevel.Info);
+    }
+
+    [Fact]
     public void A_rig_missing_its_parts_warns_once_each_and_the_rest_keeps_working()
     {
         using var yard = new RigYard(withCoordinator: false, player: _ =>
