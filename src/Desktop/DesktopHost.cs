@@ -21,6 +21,7 @@ public sealed class DesktopHost
     private readonly Action _draw;
     private Runtime _runtime = null!;
     private UiRenderer _ui = null!;
+    private AudioRenderer? _audio;
     private bool _drewThisFrame;
     private bool _captureThisFrame;
     private bool _captured;
@@ -41,6 +42,7 @@ public sealed class DesktopHost
         _ui = new UiRenderer(fonts);
         try
         {
+            _audio = AudioRenderer.OnAudioDevice();
             _runtime = new Runtime(new RuntimeOptions
             {
                 DataPath = _options.DataDirectory,
@@ -59,6 +61,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            _audio?.Dispose();
             // Fonts live in the window's GL context, so they go before it.
             fonts.Dispose();
             Raylib.CloseWindow();
@@ -122,6 +125,7 @@ public sealed class DesktopHost
             _drewThisFrame = false;
             try { _runtime.RunFrame(dt, _draw); }
             catch (Exception e) { EngineLog.Exception(e, $"Frame {frame} failed"); }
+            _audio?.Render(_runtime.Audio);
             if (!_drewThisFrame)
             {
                 // Keep the window answering even when a frame broke before drawing.

@@ -32,6 +32,10 @@ public sealed class AudioVoice
 
     internal bool PausedBySource { get; set; }
 
+    // What the journal last wrote down for this voice.
+    internal bool NotedPaused { get; set; }
+    internal float NotedVolume { get; set; }
+
     public bool Loop => !IsOneShot && Source.Loop;
 
     public float Pitch => Source.Pitch;
@@ -39,8 +43,11 @@ public sealed class AudioVoice
     /// <summary>Held by its source or by the listener; a paused voice keeps its place and is not heard.</summary>
     public bool IsPaused => PausedBySource || _system.ListenerPaused;
 
-    /// <summary>The level to play at: the source's volume, the one-shot's factor and the mixer group's gain.</summary>
-    public float Volume => Source.Volume * VolumeScale * (Source.OutputGroup?.Gain ?? 1f);
+    /// <summary>
+    /// The level to play at: the source's volume, the one-shot's factor, the mixer group's gain and, for a 3D
+    /// source, the fall-off with its distance to the listener.
+    /// </summary>
+    public float Volume => Source.Volume * VolumeScale * (Source.OutputGroup?.Gain ?? 1f) * _system.SpatialGain(Source);
 
     public override string ToString() => $"{Clip.Name} on {Source.Name}";
 }
