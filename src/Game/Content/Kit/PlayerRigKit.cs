@@ -147,6 +147,8 @@ public static class PlayerRigKit
         UiBuilder.Label(key, "E", UiPlacement.Fill, 24, UiBuilder.TextColor, bold: true, name: "KeyLabel");
         UiBuilder.Label(panel, "Interact", UiPlacement.Stretch(50, 0, 8, 0), 24, Color.White, TextAnchor.MiddleLeft, name: "Label");
         button = panel.GameObject;
+        // Shown by the rig's interaction while the rig is in play, so a rig left switched off shows nothing.
+        canvas.GameObject.SetActive(false);
         return canvas.GameObject;
     }
 

@@ -90,6 +90,13 @@ public class FirstPersonController : Component
         _interact = interact;
     }
 
+    // Turned off (a death camera's cut), the rig keeps no press from its last frame.
+    protected override void OnDisable()
+    {
+        _moveInput = Vector2.Zero;
+        _sprint = _jump = _crouch = _interact = false;
+    }
+
     protected override void Update()
     {
         if (RunIsOver) return;
