@@ -25,6 +25,7 @@ public sealed class DesktopHost
     private bool _drewThisFrame;
     private bool _captureThisFrame;
     private bool _captured;
+    private bool _captureTried;
     private int _shotsTaken;
     private int _refreshRate = FallbackRefreshRate;
 
@@ -69,6 +70,8 @@ public sealed class DesktopHost
 
         if (_options.ScreenshotPath is { } shot && !_captured)
         {
+            // A capture that failed has already said why.
+            if (_captureTried) return 1;
             EngineLog.Error($"No screenshot was saved to '{shot}': the run ended before a frame that could be captured (give --frames).");
             return 1;
         }
@@ -158,7 +161,10 @@ public sealed class DesktopHost
             _scene.Draw(_runtime);
             _ui.Draw(_runtime.Ui.BuildDrawList());
             if (_captureThisFrame || (_options.ScreenshotPath is not null && _runtime.QuitRequested))
+            {
+                _captureTried = true;
                 _captured |= Capture(_options.ScreenshotPath!);
+            }
             if (_options.ScreenshotDirectory is { } shots && Raylib.IsKeyPressed(KeyboardKey.F12))
                 Capture(Path.Combine(shots, $"shot-{++_shotsTaken:000}.png"));
         }

@@ -75,6 +75,10 @@ public static class MediationDemoScenario
         (demo.ShowNativeAdMobButton, demo.HideNativeAdMobButton, demo.DestroyNativeAdMobButton) = (native[0], native[1], native[2]);
         var spotlight = Row("Show Spotlight", "Hide Spotlight");
         (demo.ShowSpotlightButton, demo.HideSpotlightButton) = (spotlight[0], spotlight[1]);
+        // After the two spotlight buttons, in the free end of their row.
+        demo.FailMediationToggle = UiBuilder.Toggle(panel, "Fail Mediation",
+            UiPlacement.At(UiAnchor.TopLeft, 2 * ButtonWidth, ButtonHeight, 30 + 2 * (ButtonWidth + Gap), 86 + (row - 1) * (ButtonHeight + Gap)),
+            name: "Fail Mediation Toggle");
 
         // The consent and reward-close actions belong to the scene, not to the panel.
         demo.PrivacyButton.OnClick.AddListener(() => Portavo.Instance.ShowConsentDialogue());
