@@ -12,13 +12,27 @@ public class RigWindowTests(ITestOutputHelper output)
 
     private static string[] Args => ["--scenario", RigYardScenario.ScenarioName];
 
+    // The machine's X displays are shared with other runs; a display that goes away under a starting game is
+    // that run's trouble, not the game's, so the start is tried again.
+    private static GameWindow? StartYard(out string? skipReason)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var window = GameWindow.Start(out skipReason, Args);
+            if (window is null) return null;
+            if (window.WaitForLog(RigYardScenario.ReadyLine) is not null) return window;
+            var lostDisplay = window.HasExited && window.Transcript.Contains("Failed to open display", StringComparison.Ordinal);
+            if (!lostDisplay || attempt == 3) throw new InvalidOperationException("The practice yard never opened.\n" + window.Transcript);
+            window.Dispose();
+        }
+    }
+
     [SkippableFact]
     public void Walking_with_W_turning_with_the_mouse_and_jumping_move_the_view()
     {
-        using var window = GameWindow.Start(out var skipReason, Args);
+        using var window = StartYard(out var skipReason);
         Skip.If(window is null, skipReason);
         output.WriteLine("Screenshots in " + window.Folder);
-        window.ExpectLog(RigYardScenario.ReadyLine);
         Thread.Sleep(1500);
 
         var start = window.Screenshot("1-start");
@@ -54,10 +68,9 @@ public class RigWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void Turning_to_the_notice_board_and_walking_up_shows_its_outline_and_prompt_and_E_uses_it()
     {
-        using var window = GameWindow.Start(out var skipReason, Args);
+        using var window = StartYard(out var skipReason);
         Skip.If(window is null, skipReason);
         output.WriteLine("Screenshots in " + window.Folder);
-        window.ExpectLog(RigYardScenario.ReadyLine);
         Thread.Sleep(1500);
 
         // The board stands a few steps to the left: a quarter turn of the mouse, then a short walk.
@@ -99,10 +112,9 @@ public class RigWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void The_pedestrian_sees_its_own_body_and_the_orbit_and_death_views_show_all_of_it()
     {
-        using var window = GameWindow.Start(out var skipReason, Args);
+        using var window = StartYard(out var skipReason);
         Skip.If(window is null, skipReason);
         output.WriteLine("Screenshots in " + window.Folder);
-        window.ExpectLog(RigYardScenario.ReadyLine);
         Thread.Sleep(1500);
 
         window.MoveMouseBy(0, 500, steps: 20);
