@@ -10,6 +10,9 @@ public sealed class AudioSystem
     private readonly Runtime _runtime;
     private readonly List<AudioVoice> _voices = new();
     private readonly List<AudioEvent> _events = new();
+    // Stopped voices: this frame's wait one frame (the host still reads them), then serve again.
+    private readonly List<AudioVoice> _retired = new();
+    private readonly Stack<AudioVoice> _spare = new();
     private readonly List<AudioListener> _listeners = new();
     private long _nextId;
 
@@ -66,6 +69,9 @@ public sealed class AudioSystem
     /// <summary>Starts the frame: forgets last frame's events and moves every running voice on by the real frame time.</summary>
     internal void BeginFrame()
     {
+        // Voices that stopped last frame have been seen by the host by now; they may be used again.
+        for (var i = 0; i < _retired.Count; i++) _spare.Push(_retired[i]);
+        _retired.Clear();
         _events.Clear();
         if (ListenerPaused || _voices.Count == 0) return;
         var dt = _runtime.Time.UnscaledDeltaTime;
@@ -105,6 +111,7 @@ public sealed class AudioSystem
 
     private void Stopped(AudioVoice voice)
     {
+        _retired.Add(voice);
         _events.Add(new AudioEvent(AudioEventKind.Stopped, voice));
         Journal.Add(AudioJournalKind.Stopped, voice);
     }
@@ -125,7 +132,13 @@ public sealed class AudioSystem
 
     internal AudioVoice Start(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
     {
-        var voice = new AudioVoice(this, ++_nextId, source, clip, volumeScale, oneShot);
+        AudioVoice voice;
+        if (_spare.Count > 0)
+        {
+            voice = _spare.Pop();
+            voice.Reset(++_nextId, source, clip, volumeScale, oneShot);
+        }
+        else voice = new AudioVoice(this, ++_nextId, source, clip, volumeScale, oneShot);
         _voices.Add(voice);
         _events.Add(new AudioEvent(AudioEventKind.Started, voice));
         voice.NotedPaused = voice.IsPaused;

@@ -11,21 +11,31 @@ public sealed class AudioVoice
     internal AudioVoice(AudioSystem system, long id, AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
     {
         _system = system;
+        Source = source;
+        Clip = clip;
+        Reset(id, source, clip, volumeScale, oneShot);
+    }
+
+    /// <summary>Makes a voice that stopped at least a frame ago a new one, with a new id, so footsteps cost no garbage.</summary>
+    internal void Reset(long id, AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
+    {
         Id = id;
         Source = source;
         Clip = clip;
         VolumeScale = volumeScale;
         IsOneShot = oneShot;
+        Time = 0f;
+        PausedBySource = false;
     }
 
-    public long Id { get; }
-    public AudioSource Source { get; }
-    public AudioClip Clip { get; }
+    public long Id { get; private set; }
+    public AudioSource Source { get; private set; }
+    public AudioClip Clip { get; private set; }
 
     /// <summary>The one-shot's own volume factor; 1 for the main clip.</summary>
-    public float VolumeScale { get; }
+    public float VolumeScale { get; private set; }
 
-    public bool IsOneShot { get; }
+    public bool IsOneShot { get; private set; }
 
     /// <summary>Seconds into the clip.</summary>
     public float Time { get; internal set; }

@@ -37,6 +37,13 @@ public class FirstPersonPlayerInput : Component
         fpsCamera = GetComponent<FirstPersonCamera>();
     }
 
+    // A rig put together piece by piece may gain its controller and camera after this component.
+    protected override void Start()
+    {
+        controller ??= GetComponent<FirstPersonController>();
+        fpsCamera ??= GetComponent<FirstPersonCamera>();
+    }
+
     protected override void Update()
     {
         var controls = TouchControls.Current;
@@ -56,7 +63,7 @@ public class FirstPersonPlayerInput : Component
             EngineLog.Warning($"FirstPersonPlayerInput on '{Name}': no {(controller == null ? "FirstPersonController" : "FirstPersonCamera")} on the object, so that part of the input goes nowhere.");
         }
 
-        var playing = Time.TimeScale >= PlayingTimeScale && !(_MyGameManager.Instance is { } run && run && run.GameOverBlasted);
+        var playing = Time.TimeScale >= PlayingTimeScale && !Cursor.IsHeldFree && !(_MyGameManager.Instance is { } run && run && run.GameOverBlasted);
         var wanted = playing ? CursorLockMode.Locked : CursorLockMode.None;
         if (Cursor.LockState != wanted) SetCursorState(wanted);
     }
