@@ -21,4 +21,6 @@ public class GamePlayUI
     public Text? TimerText;
     public Text? BriefingText;
     public Text? ObjectiveText;
+    /// <summary>The coin count-up of the game-complete panel, which stands in for the level-complete one after the last level.</summary>
+    public Text? GameCompleteCoinsText;
 }

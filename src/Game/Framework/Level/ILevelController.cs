@@ -14,4 +14,7 @@ public interface ILevelController
     void TaskComplete();
 
     void SwitchPlayer(int index, bool active);
+
+    /// <summary>The level has been won or lost: the session drops further objective and loss reports.</summary>
+    bool HasLevelEnded => false;
 }

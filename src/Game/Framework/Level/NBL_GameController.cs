@@ -47,4 +47,63 @@ public partial class NBL_GameController : Component, ILevelController
     public bool StartLoadNextScene;
     public int reward;
     public float TimePerct;
+
+    // Set by the first win or loss of this level; later reports are dropped, so the end is paid once.
+    private bool levelEnded;
+    // The level timer reports its zero once, so a 0 s level times out at once and survival counts one objective.
+    private bool timerReported;
+    // The options panel's closed handler of the current opening, removed when it has run or the controller goes.
+    private NBL_GameSettings.onGameSettingsClosed? settingsClosedHandler;
+    private bool resumeOnSettingsClosed;
+
+    /// <summary>The level has been won or lost; the session drops further reports.</summary>
+    public bool HasLevelEnded => levelEnded;
+
+    protected override void Awake()
+    {
+        var session = GameManager.Instance;
+        session.OnGameInitialized += InitializeController;
+        session.InitializeGame();
+    }
+
+    protected override void Start()
+    {
+        if (GameManager.Instance.IsSFXControllerAvailable()) NBL_SFXController.Instance!.PlayMusicLoop(SoundType.GamePlayMusic);
+    }
+
+    protected override void OnDestroy()
+    {
+        // A controller that goes with its scene leaves nothing behind on the persistent options panel.
+        RemoveSettingsHandler();
+        GameManager.Instance.OnGameInitialized -= InitializeController;
+    }
+
+    /// <summary>Gives the object the transform's world position and rotation.</summary>
+    public void SetObjectPosition(GameObject? target, Transform? position)
+    {
+        if (target == null || position == null) return;
+        target!.Transform.SetPositionAndRotation(position!.Position, position.Rotation);
+    }
+
+    public void ButtonPressedSFX()
+    {
+        if (GameManager.Instance.IsSFXControllerAvailable()) NBL_SFXController.Instance!.PlaySingleSFX(SoundType.ButtonPressed);
+    }
+
+    private static void ShowPanel(GameObject? panel, bool on)
+    {
+        if (panel != null) panel!.SetActive(on);
+    }
+
+    private static void SetText(Text? label, string value)
+    {
+        if (label != null) label!.Value = value;
+    }
+
+    private LevelData? CurrentLevelData =>
+        currentLevel >= 1 && currentLevel <= Levels.Length ? Levels[currentLevel - 1] : null;
+
+    /// <summary>The level whose objectives, timer and rewards run: the survival level in survival mode.</summary>
+    private LevelData? ActiveLevelData =>
+        GameManager.Instance.CurrentGameMode == GameMode.SurvivalMode ? SurvivalLevel : CurrentLevelData;
 }

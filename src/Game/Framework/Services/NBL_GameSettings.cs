@@ -23,6 +23,16 @@ public class NBL_GameSettings : Component
     /// <summary>Raised whenever the panel closes; handlers stay subscribed.</summary>
     public static onGameSettingsClosed? OnGameSettingsClosed;
 
+    // The time scale when the panel opened: a game that was held (paused, briefing) stays held when it closes.
+    private float? timeScaleBeforeOpen;
+
+    /// <summary>Full speed after a panel that opened over a running game; the held scale after one opened over a held game.</summary>
+    public static float TimeScaleAfterClose(float? timeScaleBeforeOpen)
+    {
+        var settings = NBLSettings.Instance;
+        return timeScaleBeforeOpen is { } before && before < settings.DefaultTimeScale ? before : settings.DefaultTimeScale;
+    }
+
     protected override void Awake()
     {
         if (Instance != null && Instance != this)
@@ -44,6 +54,7 @@ public class NBL_GameSettings : Component
     {
         if (SettingsPanel != null) SettingsPanel!.SetActive(true);
         ButtonPressed();
+        timeScaleBeforeOpen = Time.TimeScale;
         if (StopTime) Time.TimeScale = NBLSettings.Instance.PauseTimeScale;
     }
 
@@ -107,7 +118,8 @@ public class NBL_GameSettings : Component
 
     public void CloseSettings()
     {
-        Time.TimeScale = NBLSettings.Instance.DefaultTimeScale;
+        Time.TimeScale = TimeScaleAfterClose(timeScaleBeforeOpen);
+        timeScaleBeforeOpen = null;
         OnGameSettingsClosed?.Invoke();
         ButtonPressed();
         if (SettingsPanel != null) SettingsPanel!.SetActive(false);

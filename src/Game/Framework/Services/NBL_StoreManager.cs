@@ -24,6 +24,8 @@ public class NBL_StoreManager : Component
     public int tempID = -1;
     public CurrencyTypes tempCurrency;
 
+    private float? timeScaleBeforeOpen;
+
     protected override void Awake()
     {
         if (Instance != null && Instance != this)
@@ -47,6 +49,7 @@ public class NBL_StoreManager : Component
         UpdateCurrency();
         if (StorePanel != null) StorePanel.SetActive(true);
         ButtonPressed();
+        timeScaleBeforeOpen = Time.TimeScale;
         if (StopTime) Time.TimeScale = NBLSettings.Instance.PauseTimeScale;
     }
 
@@ -54,7 +57,9 @@ public class NBL_StoreManager : Component
     {
         UpdateCurrency();
         if (StorePanel != null) StorePanel.SetActive(false);
-        Time.TimeScale = NBLSettings.Instance.DefaultTimeScale;
+        // A store opened over the pause panel leaves the game paused.
+        Time.TimeScale = NBL_GameSettings.TimeScaleAfterClose(timeScaleBeforeOpen);
+        timeScaleBeforeOpen = null;
         ButtonPressed();
     }
 

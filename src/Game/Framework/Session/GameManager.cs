@@ -72,7 +72,7 @@ public class GameManager
 
     public void ObjectiveComplete()
     {
-        if (Objectives < 0) return;
+        if (Objectives < 0 || LevelEnded()) return;
         // A report after the last objective runs the level's completion again without counting.
         if (Objectives >= 1) Objectives--;
         Controller()?.CheckLevelStatus(0);
@@ -85,6 +85,7 @@ public class GameManager
             EngineLog.Warning("Game loose is being called multiple times !");
             return;
         }
+        if (LevelEnded()) return;
         CurrentGameState = GameState.GameLoose;
         Controller()?.CheckLevelStatus(reasonIndex);
     }
@@ -113,6 +114,15 @@ public class GameManager
 
     /// <summary>Forgets the session, so the next read makes a new one.</summary>
     internal static void ResetForTests() => instance = null;
+
+    // A level ends once: after its win or loss the finish and a late hazard can no longer end it again.
+    private bool LevelEnded()
+    {
+        var gc = GC;
+        if (gc is null || (gc is EngineObject component && !component) || !gc.HasLevelEnded) return false;
+        EngineLog.Warning("The level has already ended; the report is ignored.");
+        return true;
+    }
 
     // The gameplay scene's controller, or null with a warning when no live one is set: the report is then dropped.
     private ILevelController? Controller()
