@@ -20,6 +20,7 @@ public static class GameContent
     {
         Scenes.SplashScreen => SplashSceneBuilder.Build,
         Scenes.LoadingScreen => LoadingSceneBuilder.Build,
+        Scenes._MyGameplay => GameplaySceneBuilder.Build,
         _ => EmptySceneBuilder.Build,
     };
 }

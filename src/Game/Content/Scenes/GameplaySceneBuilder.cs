@@ -1,0 +1,87 @@
+using System.Numerics;
+using Crosswalk.Engine;
+using Crosswalk.Framework;
+using Crosswalk.Gameplay;
+
+namespace Crosswalk.Content;
+
+/// <summary>
+/// The gameplay scene: a sunlit street level, the selectable pedestrians, the level controller with every level
+/// of the scene, the run coordinator, the gameplay ad break, the interface and the Escape key. It starts right from
+/// any entry, also when it is the first scene loaded (then it brings its own sound controller and options panel).
+/// </summary>
+public static class GameplaySceneBuilder
+{
+    public const string GameControllerName = "GameController";
+
+    /// <summary>The levels the scene holds, in level order; swapped for the street levels once they exist.</summary>
+    public static IReadOnlyList<Func<Scene, Transform, LevelData>> Levels => ProvisionalLevels.All;
+
+    /// <summary>The selectable pedestrians, in player order.</summary>
+    public static readonly Color[] PlayerColors =
+    [
+        Color.FromBytes(0x2F, 0x80, 0xED),
+        Color.FromBytes(0xE0, 0x5A, 0x47),
+        Color.FromBytes(0x8E, 0x5C, 0xD9),
+    ];
+
+    public const string GameOverReasonText = "Stay off the road while it is not safe!";
+
+    public static void Build(Scene scene)
+    {
+        // Started as the first scene (a development start) nothing persistent exists yet.
+        if (NBL_SFXController.Instance == null) OptionsPanelTemplate.CreateSoundController();
+        if (NBL_GameSettings.Instance == null) OptionsPanelTemplate.CreateOptionsPanel();
+
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        sun.Intensity = 1f;
+
+        // The run coordinator and the ad break come before the controller, so both are there for its set-up.
+        var run = new GameObject("GameplayManager").AddComponent<_MyGameManager>();
+        var adBreak = new GameObject("AdBrake").AddComponent<AdBrake>();
+
+        var players = new GameObject("Players");
+        var playerObjects = new GameObject[PlayerColors.Length];
+        for (var i = 0; i < PlayerColors.Length; i++)
+            playerObjects[i] = ProvisionalPlayerKit.Build(scene, "Player " + (i + 1), PlayerColors[i], players.Transform);
+
+        var levelsRoot = new GameObject("Levels");
+        var levels = new LevelData[Levels.Count];
+        for (var i = 0; i < Levels.Count; i++) levels[i] = Levels[i](scene, levelsRoot.Transform);
+
+        // Built inactive and filled in, so its set-up (on creation) sees the whole scene.
+        var holder = new GameObject(GameControllerName) { Tag = GameManager.GameControllerTag };
+        holder.SetActive(false);
+        var controller = holder.AddComponent<NBL_GameController>();
+        controller.PreviousScene = Scenes.MainMenu;
+        controller.NextScene = Scenes._MyGameplay;
+        controller.EnableLoadingScreen = true;
+        controller.ModeType = GameMode.LevelMode;
+        controller.StartLevel = 1;
+        controller.Levels = levels;
+        controller.SurvivalLevel = levels.Length > 0 ? levels[0] : new LevelData();
+        controller.Reasons = [new GameOverReason { Icon = "Reason/Hit", Reason = GameOverReasonText }];
+        controller.GameWinDelay = 1f;
+        controller.GameLooseDelay = 1f;
+
+        var ui = GameplayInterfaceBuilder.Build(controller, () => _MyGameManager.Instance, playerObjects.Length);
+        controller.Interface = ui.Interface;
+        controller.Players = new PlayerAttributesGameplay[playerObjects.Length];
+        for (var i = 0; i < playerObjects.Length; i++)
+            controller.Players[i] = new PlayerAttributesGameplay { PlayerObject = playerObjects[i], PlayerControls = ui.PlayerControls[i] };
+
+        run.DyingReasonText = ui.DyingReasonText;
+        run.RedDamageImg = ui.RedDamageImg;
+        run.Panel = ui.GuidePanel;
+        run.Virtual_Camera = ProvisionalPlayerKit.CameraOf(playerObjects[0]);
+        adBreak.Ads_Obj = ui.AdNotice;
+        adBreak.statusText = ui.AdNoticeText;
+
+        holder.AddComponent<GameplayPauseKey>().Controller = controller;
+        holder.SetActive(true);
+
+        // The shake moves the camera of whichever pedestrian was chosen.
+        if (controller.MainPlayer != null) run.Virtual_Camera = ProvisionalPlayerKit.CameraOf(controller.MainPlayer!) ?? run.Virtual_Camera;
+    }
+}

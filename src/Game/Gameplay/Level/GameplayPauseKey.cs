@@ -1,0 +1,24 @@
+using Crosswalk.Engine;
+using Crosswalk.Framework;
+
+namespace Crosswalk.Gameplay;
+
+/// <summary>Escape pauses a running level and resumes it from the pause panel, as the pause and resume buttons do.</summary>
+public class GameplayPauseKey : Component
+{
+    public NBL_GameController? Controller;
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape) || Controller == null) return;
+        var controller = Controller!;
+        if (controller.IsPauseScreenShown)
+        {
+            controller.ResumeGame();
+            return;
+        }
+        // Behind the brief, the options or the end panels there is no running game to pause.
+        if (controller.HasLevelEnded || GameManager.Instance.CurrentGameState == GameState.GamePaused) return;
+        controller.PauseGame();
+    }
+}
