@@ -18,7 +18,7 @@ internal sealed class GameplayRun : IDisposable
 {
     private readonly FrameworkRun _framework;
 
-    public GameplayRun(string settingsJson = "{\"EnableAdvertisements\": true}")
+    public GameplayRun(string settingsJson = "{\"EnableAdvertisements\": true, \"EnableLogs\": true}")
     {
         ResetScene();
         _framework = new FrameworkRun(settingsJson);
@@ -52,6 +52,9 @@ internal sealed class GameplayRun : IDisposable
     public _MyGameManager Run => _MyGameManager.Instance ?? throw new InvalidOperationException("No run coordinator.");
 
     public GamePlayUI UI => Controller.Interface;
+
+    /// <summary>Real seconds on the engine's clock.</summary>
+    public double Now => T.Runtime.Time.RealtimeSinceStartup;
 
     /// <summary>Interstitial shows the network was asked for, by placement, from Portavo's show lines.</summary>
     public int InterstitialsAt(PlacementNames placement) =>
@@ -112,6 +115,19 @@ internal sealed class GameplayRun : IDisposable
             T.Step();
         }
         return T.Runtime.Time.RealtimeSinceStartup - start;
+    }
+
+    /// <summary>The record as saved on disk, read into a fresh copy; the live record stays as it is.</summary>
+    public static SaveData SavedRecord()
+    {
+        var live = SaveData.Instance;
+        try
+        {
+            SaveData.Instance = new SaveData();
+            NBL_SaveSystem.LoadProgress();
+            return SaveData.Instance;
+        }
+        finally { SaveData.Instance = live; }
     }
 
     public void Dispose()
