@@ -25,7 +25,7 @@ internal sealed class GameplayRun : IDisposable
         PVSettings.Instance = new PVSettings();
         PVSettings.SetProjectData(new Project
         {
-            AdPlacements = new[] { PlacementNames.LevelFailed, PlacementNames.LevelComplete, PlacementNames.PauseScreen, PlacementNames.GameplayInterval }
+            AdPlacements = new[] { PlacementNames.LevelFailed, PlacementNames.LevelComplete, PlacementNames.PauseScreen, PlacementNames.GameplayInterval, PlacementNames.MediumRectangle }
                 .Select(p => new AdPlacement { PlacementName = p.ToString(), IsEnabled = true, PlacementNetwork = (int)Networks.AUTO })
                 .ToList(),
         });

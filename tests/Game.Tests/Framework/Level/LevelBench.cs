@@ -54,7 +54,7 @@ internal static class LevelBench
         run.T.Runtime.Scenes.Register(SceneName, 40, _ =>
         {
             var coordinator = new GameObject("GameplayManager").AddComponent<_MyGameManager>();
-            new GameObject("AdBrake").AddComponent<AdBrake>();
+            var adBreak = new GameObject("AdBrake").AddComponent<AdBrake>();
             var playerObjects = Enumerable.Range(1, players)
                 .Select(i => ProvisionalPlayerKit.Build(SceneManager.GetActiveScene(), "Player " + i, Color.White)).ToArray();
             var root = new GameObject("Levels");
@@ -75,6 +75,8 @@ internal static class LevelBench
                 coordinator.DyingReasonText = ui.DyingReasonText;
                 coordinator.RedDamageImg = ui.RedDamageImg;
                 coordinator.Panel = ui.GuidePanel;
+                adBreak.Ads_Obj = ui.AdNotice;
+                adBreak.statusText = ui.AdNoticeText;
                 controller.Players = playerObjects.Select((p, i) => new PlayerAttributesGameplay { PlayerObject = p, PlayerControls = ui.PlayerControls[i] }).ToArray();
             }
             else

@@ -1,0 +1,141 @@
+using Crosswalk.Content;
+using Crosswalk.Engine;
+using Crosswalk.Framework;
+using Crosswalk.Shared;
+
+namespace Crosswalk.Game.Tests.Framework.Level;
+
+/// <summary>
+/// A level ends once and its end belongs to it: late reports are dropped, the coins are paid once and even when
+/// the player hops away early, a death sequence never reaches the next scene, and the last level has a way out.
+/// </summary>
+public sealed class LevelEndOnceTests
+{
+    private const string Ignored = "The level has already ended; the report is ignored.";
+
+    [Theory]
+    [InlineData("finish", "finish")]
+    [InlineData("finish", "loss")]
+    [InlineData("hazard", "finish")]
+    [InlineData("hazard", "objective")]
+    public void After_the_first_win_or_loss_further_reports_are_ignored_and_the_end_is_paid_once(string first, string second)
+    {
+        using var run = new GameplayRun();
+        run.EnterAndPlay(Scenes.LevelSelection, level: 2);
+        var save = SaveData.Instance;
+        var won = first == "finish";
+
+        if (won) run.WalkIntoFinish();
+        else
+        {
+            run.WalkIntoHazard();
+            run.RealSecondsUntil(() => run.Session.CurrentGameState == GameState.GameLoose);
+        }
+        var coins = save.Coins;
+        var level = save.Level;
+
+        switch (second)
+        {
+            case "finish":
+                run.Controller.MainPlayer!.Transform.Position = new System.Numerics.Vector3(0, 1, ProvisionalLevels.StartZ);
+                run.T.Step(2);
+                run.WalkIntoFinish();
+                break;
+            case "loss":
+                run.Session.GameLoose(0);
+                break;
+            case "objective":
+                run.Session.ObjectiveComplete();
+                break;
+        }
+        run.T.Advance(6);
+
+        Assert.Contains(Ignored, run.T.Log.Messages(LogLevel.Warning));
+        Assert.Equal(coins, save.Coins);
+        Assert.Equal(level, save.Level);
+        // The second level is the scene's last: a win ends the game.
+        Assert.Equal(won, run.UI.GameComplete!.ActiveSelf);
+        Assert.Equal(!won, run.UI.LevelFailed!.ActiveSelf);
+        Assert.Equal(won ? 1 : 0, run.InterstitialsAt(PlacementNames.LevelComplete));
+        Assert.Equal(won ? 0 : 1, run.InterstitialsAt(PlacementNames.LevelFailed));
+        Assert.Equal(won ? GameState.GameResumed : GameState.GameLoose, run.Session.CurrentGameState);
+    }
+
+    [Fact]
+    public void The_coins_of_a_win_are_paid_and_saved_even_when_the_player_hops_away_at_once()
+    {
+        using var run = new GameplayRun();
+        run.EnterAndPlay(Scenes.LevelSelection, level: 1);
+
+        run.WalkIntoFinish();
+        run.Controller.LoadNextLevel();
+        run.T.Step();
+
+        var saved = GameplayRun.SavedRecord();
+        Assert.InRange(saved.Coins - 25, 120, 249);
+        Assert.Equal(2, saved.Level);
+        Assert.Equal(Scenes._MyGameplay, run.Session.NextSceneToLoad);
+        Assert.Equal(2, run.Session.CurrentLevel);
+    }
+
+    [Theory]
+    [InlineData(0.2)]
+    [InlineData(1.5)]
+    public void A_death_sequence_of_a_level_that_was_restarted_never_reports_its_loss_to_the_next_one(double restartAfter)
+    {
+        using var run = new GameplayRun();
+        run.EnterAndPlay(Scenes.LevelSelection, level: 2);
+        var old = run.Controller;
+        run.WalkIntoHazard();
+        run.T.Advance(restartAfter);
+
+        old.LoadCurrentLevel();
+        run.RealSecondsUntil(() => GameObject.FindWithTag(GameManager.GameControllerTag)?.GetComponent<NBL_GameController>() is { } gc && gc != old);
+        run.T.Advance(6);
+
+        Assert.NotEqual(GameState.GameLoose, run.Session.CurrentGameState);
+        Assert.False(run.Run.GameOverBlasted);
+        Assert.False(run.Run.RedDamageImg!.ActiveSelf);
+        Assert.False(run.UI.LevelFailed!.ActiveSelf);
+        Assert.False(run.UI.ReasonPanel!.ActiveSelf);
+        Assert.Equal(2, run.Controller.currentLevel);
+    }
+
+    [Fact]
+    public void Winning_the_last_playable_level_shows_the_game_complete_panel_with_its_coins_and_next_goes_back()
+    {
+        using var run = new GameplayRun("{\"EnableAdvertisements\": true, \"EnableLogs\": true, \"PlayableLevels\": 2}");
+        run.EnterAndPlay(Scenes.LevelSelection, level: 2);
+
+        run.WalkIntoFinish();
+        run.T.Advance(run.Controller.GameWinDelay + 0.1);
+        Assert.True(run.UI.GameComplete!.ActiveSelf);
+        Assert.False(run.UI.LevelComplete!.ActiveSelf);
+        run.T.Advance(5);
+        Assert.Equal(1, run.InterstitialsAt(PlacementNames.LevelComplete));
+        Assert.Equal((SaveData.Instance.Coins - 25).ToString(System.Globalization.CultureInfo.InvariantCulture), run.UI.GameCompleteCoinsText!.Value);
+        Assert.Equal(NBLSettings.Instance.PauseTimeScale, Time.TimeScale);
+
+        run.Controller.LoadNextLevel();
+        Assert.Equal(Scenes.MainMenu, run.Session.NextSceneToLoad);
+        Assert.Equal(2, run.Session.CurrentLevel);
+        Assert.Equal(NBLSettings.Instance.DefaultTimeScale, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_scene_hop_happens_once_however_often_the_buttons_are_pressed()
+    {
+        using var run = new GameplayRun();
+        run.EnterAndPlay(Scenes.LevelSelection, level: 1);
+        var gc = run.Controller;
+
+        gc.LoadNextLevel();
+        gc.LoadNextLevel();
+        gc.LoadPreviousLevel();
+        gc.LoadCurrentLevel();
+
+        Assert.Equal(2, run.Session.CurrentLevel);
+        Assert.Equal(Scenes._MyGameplay, run.Session.NextSceneToLoad);
+        Assert.Equal(Scenes.LoadingScreen, run.Session.SessionStartScene);
+    }
+}

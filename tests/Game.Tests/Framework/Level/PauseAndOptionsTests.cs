@@ -1,0 +1,162 @@
+using Crosswalk.Engine;
+using Crosswalk.Framework;
+using Crosswalk.Game.Tests.Mediation;
+using Crosswalk.Mediation;
+using Crosswalk.Shared;
+
+namespace Crosswalk.Game.Tests.Framework.Level;
+
+/// <summary>Pause and resume with their ads and ad break, the Escape key, and the options panel and store opened in a level.</summary>
+public sealed class PauseAndOptionsTests
+{
+    private static ScriptedNetwork MediumRectangles(GameplayRun run)
+    {
+        var levelPlay = new ScriptedNetwork(Networks.LEVELPLAY_PRIMARY, AdType.MediumRectangle);
+        run.Portavo.RegisterInitializedNetwork(levelPlay);
+        levelPlay.States[AdType.MediumRectangle] = AdState.Loaded;
+        run.Portavo.loadedAds[AdType.MediumRectangle] = [levelPlay];
+        return levelPlay;
+    }
+
+    [Fact]
+    public void Pausing_asks_for_an_interstitial_and_a_medium_rectangle_and_stops_the_ad_break_resuming_hides_it_and_counts_afresh()
+    {
+        using var run = new GameplayRun();
+        var levelPlay = MediumRectangles(run);
+        // Kept across the load, as the persistent Portavo object keeps it in the game.
+        var remote = new GameObject("RemoteConfig");
+        remote.AddComponent<PV_RemoteConfig>().GameplayAdInterval = 60f;
+        EngineObject.DontDestroyOnLoad(remote);
+        // A level with no timer, so the minutes of play below end nothing.
+        LevelBench.Install(run, [LevelBench.Level()]);
+        LevelBench.Enter(run);
+        var brake = AdBrake.instance!;
+        run.T.Advance(50);
+        Assert.False(brake.Ads_Obj!.ActiveSelf);
+
+        run.Controller.PauseGame();
+        run.T.Advance(1);
+        Assert.True(run.UI.PauseScreen!.ActiveSelf);
+        Assert.Equal(GameState.GamePaused, run.Session.CurrentGameState);
+        Assert.Equal(NBLSettings.Instance.PauseTimeScale, Time.TimeScale);
+        Assert.Equal(1, run.InterstitialsAt(PlacementNames.PauseScreen));
+        Assert.Contains(levelPlay.Shows, s => s.Type == AdType.MediumRectangle);
+        Assert.Contains("Stoppin the timer", run.T.Log.Messages(LogLevel.Info));
+
+        run.Controller.ResumeGame();
+        Assert.False(run.UI.PauseScreen.ActiveSelf);
+        Assert.Equal(GameState.GameResumed, run.Session.CurrentGameState);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Contains(AdType.MediumRectangle, levelPlay.Hides);
+
+        // The countdown starts from the full interval: no notice 10 s after resuming, where the old one would show.
+        run.T.Advance(10);
+        Assert.False(brake.Ads_Obj!.ActiveSelf);
+        run.T.Advance(46.5);
+        Assert.True(brake.Ads_Obj.ActiveSelf);
+        Assert.Equal("Ad appear in: 4", brake.statusText!.Value);
+    }
+
+    [Fact]
+    public void Escape_pauses_a_running_level_and_resumes_it_but_not_behind_the_brief_or_after_the_end()
+    {
+        using var run = new GameplayRun();
+        run.Enter(Scenes.LevelSelection, level: 1);
+        void Escape()
+        {
+            run.T.Runtime.Input.SetKey(Key.Escape, true);
+            run.T.Step();
+            run.T.Runtime.Input.SetKey(Key.Escape, false);
+            run.T.Step();
+        }
+
+        Escape();
+        Assert.False(run.UI.PauseScreen!.ActiveSelf);
+        run.Controller.HideLevelBrief();
+
+        Escape();
+        Assert.True(run.UI.PauseScreen.ActiveSelf);
+        Assert.Equal(GameState.GamePaused, run.Session.CurrentGameState);
+        Escape();
+        Assert.False(run.UI.PauseScreen.ActiveSelf);
+        Assert.Equal(GameState.GameResumed, run.Session.CurrentGameState);
+
+        run.WalkIntoFinish();
+        Escape();
+        Assert.False(run.UI.PauseScreen.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("options", true)]
+    [InlineData("options", false)]
+    [InlineData("store", true)]
+    [InlineData("store", false)]
+    public void Closing_the_options_or_the_store_resumes_only_a_game_that_was_running(string panel, bool overPause)
+    {
+        using var run = new GameplayRun();
+        var store = Crosswalk.Content.StorePanelTemplate.Create([]);
+        run.EnterAndPlay(Scenes.LevelSelection, level: 1);
+        var gc = run.Controller;
+        if (overPause) gc.PauseGame();
+
+        if (panel == "options")
+        {
+            gc.OpenSettings();
+            Assert.Equal(NBLSettings.Instance.PauseTimeScale, Time.TimeScale);
+            NBL_GameSettings.Instance!.CloseSettings();
+        }
+        else
+        {
+            store.OpenStore(true);
+            Assert.Equal(NBLSettings.Instance.PauseTimeScale, Time.TimeScale);
+            store.CloseStore();
+        }
+
+        var expectedScale = overPause ? NBLSettings.Instance.PauseTimeScale : NBLSettings.Instance.DefaultTimeScale;
+        Assert.Equal(expectedScale, Time.TimeScale);
+        Assert.Equal(overPause, run.UI.PauseScreen!.ActiveSelf);
+        if (overPause || panel == "options")
+            Assert.Equal(overPause ? GameState.GamePaused : GameState.GameResumed, run.Session.CurrentGameState);
+    }
+
+    [Fact]
+    public void Each_opening_of_the_options_adds_one_closed_handler_that_goes_when_it_has_run_or_its_level_goes()
+    {
+        using var run = new GameplayRun();
+        run.EnterAndPlay(Scenes.LevelSelection, level: 1);
+        var gc = run.Controller;
+        int Handlers() => NBL_GameSettings.OnGameSettingsClosed?.GetInvocationList().Length ?? 0;
+
+        for (var i = 0; i < 3; i++)
+        {
+            gc.OpenSettings();
+            Assert.Equal(1, Handlers());
+            NBL_GameSettings.Instance!.CloseSettings();
+            Assert.Equal(0, Handlers());
+            Assert.Equal(GameState.GameResumed, run.Session.CurrentGameState);
+        }
+
+        gc.OpenSettings();
+        gc.OpenSettings();
+        Assert.Equal(1, Handlers());
+        SceneManager.LoadScene(nameof(Scenes.MainMenu));
+        run.T.Step(2);
+        Assert.Equal(0, Handlers());
+        NBL_GameSettings.Instance!.CloseSettings();
+    }
+
+    [Fact]
+    public void Without_an_options_panel_opening_it_logs_and_leaves_the_game_running()
+    {
+        using var run = new GameplayRun();
+        run.EnterAndPlay(Scenes.LevelSelection, level: 1);
+        EngineObject.Destroy(NBL_GameSettings.Instance!.GameObject);
+        run.T.Step();
+
+        run.Controller.OpenSettings();
+
+        Assert.True(run.T.Log.Contains(LogLevel.Error, "NBL_GameSettings is not present in the scene or it is disabled: OpenSettings()"));
+        Assert.Equal(GameState.GameResumed, run.Session.CurrentGameState);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+}
