@@ -83,7 +83,7 @@ internal static class LevelBench
             {
                 controller.Players = playerObjects.Select(p => new PlayerAttributesGameplay { PlayerObject = p }).ToArray();
             }
-            coordinator.Virtual_Camera = ProvisionalPlayerKit.CameraOf(playerObjects[0]);
+            if (playerObjects.Length > 0) coordinator.Virtual_Camera = ProvisionalPlayerKit.CameraOf(playerObjects[0]);
             configure?.Invoke(controller);
             holder.SetActive(true);
         });
