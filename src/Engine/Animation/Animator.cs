@@ -42,6 +42,9 @@ public sealed class Animator : Component
 
     public Avatar? Avatar { get; set; }
 
+    /// <summary>Plays on real time, so a paused game (a low time scale) does not hold it.</summary>
+    public bool UnscaledTime { get; set; }
+
     /// <summary>Multiplies the playback speed of every state.</summary>
     public float Speed { get; set; } = 1f;
 

@@ -61,6 +61,8 @@ public static class FaderTemplate
 
         var animator = canvas.GameObject.AddComponent<Animator>();
         animator.Controller = controller;
+        // A scene may open held (the level brief holds the game at the pause scale); its fade-in still runs at pace.
+        animator.UnscaledTime = true;
         canvas.GameObject.AddComponent<FadeEvents>();
         canvas.GameObject.AddComponent<FaderCover>();
         return canvas.GameObject;

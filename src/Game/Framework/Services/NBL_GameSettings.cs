@@ -26,11 +26,11 @@ public class NBL_GameSettings : Component
     // The time scale when the panel opened: a game that was held (paused, briefing) stays held when it closes.
     private float? timeScaleBeforeOpen;
 
-    /// <summary>Full speed after a panel that opened over a running game; the held scale after one opened over a held game.</summary>
+    /// <summary>Full speed after a panel that opened over a running game; the held scale after one opened over a paused game.</summary>
     public static float TimeScaleAfterClose(float? timeScaleBeforeOpen)
     {
         var settings = NBLSettings.Instance;
-        return timeScaleBeforeOpen is { } before && before < settings.DefaultTimeScale ? before : settings.DefaultTimeScale;
+        return timeScaleBeforeOpen is { } before && before <= settings.PauseTimeScale ? before : settings.DefaultTimeScale;
     }
 
     protected override void Awake()

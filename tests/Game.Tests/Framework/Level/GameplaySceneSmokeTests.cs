@@ -3,19 +3,63 @@ using Crosswalk.Framework;
 
 namespace Crosswalk.Game.Tests.Framework.Level;
 
+/// <summary>The shipped gameplay scene as a player meets it.</summary>
 public sealed class GameplaySceneSmokeTests
 {
     [Fact]
-    public void Started_directly_the_scene_sets_up_level_one_with_its_brief_and_timer()
+    public void Started_directly_the_scene_sets_up_level_one_with_its_brief_timer_guide_and_controls()
     {
         using var run = new GameplayRun();
         run.Enter();
         var gc = run.Controller;
+
         Assert.Equal(1, gc.currentLevel);
         Assert.True(run.UI.LevelBrief!.ActiveSelf);
+        Assert.Equal(gc.Levels[0].LevelBrief, run.UI.BriefingText!.Value);
         Assert.Equal("Reach the green finish", run.UI.ObjectiveText!.Value);
         Assert.True(run.UI.GameTimer!.ActiveSelf);
         Assert.Equal("01:00", run.UI.TimerText!.Value);
+        Assert.True(run.Run.Panel!.ActiveSelf);
+        Assert.Equal(1f, gc.Players[0].PlayerControls!.Alpha);
+        Assert.Equal(0f, gc.Players[1].PlayerControls!.Alpha);
+        Assert.NotNull(NBL_SFXController.Instance);
+        Assert.NotNull(NBL_GameSettings.Instance);
         Assert.Empty(run.T.Log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Entered_through_the_fade_the_cover_clears_while_the_brief_holds_the_game()
+    {
+        using var run = new GameplayRun();
+        run.Session.SessionStartScene = Scenes.LevelSelection;
+        var fade = FadeSystem.Instance!;
+
+        fade.LoadScene(nameof(Scenes._MyGameplay));
+        run.RealSecondsUntil(() => GameObject.FindWithTag(GameManager.GameControllerTag) != null, 10);
+        run.T.Advance(4);
+
+        Assert.True(run.UI.LevelBrief!.ActiveSelf);
+        Assert.Equal(NBLSettings.Instance.PauseTimeScale, Time.TimeScale);
+        Assert.Equal(0f, fade.GetComponentInChildren<CanvasGroup>()!.Alpha);
+    }
+
+    [Fact]
+    public void The_player_walks_with_the_keys_and_stands_still_once_the_run_is_over()
+    {
+        using var run = new GameplayRun();
+        run.EnterAndPlay(Scenes.LevelSelection, level: 1);
+        var player = run.Controller.MainPlayer!.Transform;
+        run.T.Advance(0.5);
+        var start = player.Position;
+
+        run.T.Runtime.Input.SetKey(Key.W, true);
+        run.T.Advance(1);
+        Assert.InRange(player.Position.Z - start.Z, 3f, 5f);
+
+        run.Run.GameOverBlasted = true;
+        var stopped = player.Position;
+        run.T.Advance(1);
+        run.T.Runtime.Input.SetKey(Key.W, false);
+        Assert.Equal(stopped, player.Position);
     }
 }

@@ -135,7 +135,9 @@ public sealed class GameManagerTests : IDisposable
     public void Reports_after_the_gameplay_scene_is_gone_are_dropped_with_a_warning()
     {
         _run = new FrameworkRun();
-        SceneManager.LoadScene(nameof(Scenes._MyGameplay));
+        // A scene of its own, so the recording controller is the only one tagged.
+        T.Runtime.Scenes.Register("Gameplay Stand-in", 41, _ => { });
+        SceneManager.LoadScene("Gameplay Stand-in");
         T.Step();
         var controller = RecordingController.Place();
         var session = GameManager.Instance;
