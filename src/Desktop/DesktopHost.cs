@@ -24,6 +24,7 @@ public sealed class DesktopHost
     private bool _drewThisFrame;
     private bool _captureThisFrame;
     private bool _captured;
+    private int _shotsTaken;
     private int _refreshRate = FallbackRefreshRate;
 
     public DesktopHost(HostOptions options)
@@ -48,6 +49,8 @@ public sealed class DesktopHost
             });
             using (_runtime)
             {
+                // One line a scene, so a log (and a window test reading it) can follow the player's way through the game.
+                SceneManager.ActiveSceneChanged += (_, next) => EngineLog.Info($"Scene '{next.Name}' is active.");
                 GameContent.Install(_runtime);
                 _runtime.Scenes.Load(0);
                 if (_options.Scenario is { } scenario) HostScenarios.Start(scenario, _options);
@@ -138,12 +141,15 @@ public sealed class DesktopHost
             Rlgl.DisableBackfaceCulling();
             _scene.Draw(_runtime);
             _ui.Draw(_runtime.Ui.BuildDrawList());
-            if (_captureThisFrame || (_options.ScreenshotPath is not null && _runtime.QuitRequested)) Capture(_options.ScreenshotPath!);
+            if (_captureThisFrame || (_options.ScreenshotPath is not null && _runtime.QuitRequested))
+                _captured |= Capture(_options.ScreenshotPath!);
+            if (_options.ScreenshotDirectory is { } shots && Raylib.IsKeyPressed(KeyboardKey.F12))
+                Capture(Path.Combine(shots, $"shot-{++_shotsTaken:000}.png"));
         }
         finally { Raylib.EndDrawing(); }
     }
 
-    private void Capture(string path)
+    private static bool Capture(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
@@ -153,15 +159,16 @@ public sealed class DesktopHost
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             if (Raylib.ExportImage(image, path))
             {
-                _captured = true;
                 EngineLog.Info($"Screenshot saved to {path}");
+                return true;
             }
-            else EngineLog.Error($"The screenshot could not be written to '{path}'.");
+            EngineLog.Error($"The screenshot could not be written to '{path}'.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             EngineLog.Error($"The screenshot could not be written to '{path}': {e.Message}");
         }
         finally { Raylib.UnloadImage(image); }
+        return false;
     }
 }

@@ -6,9 +6,11 @@ namespace Crosswalk.Desktop;
 public sealed class HostOptions
 {
     public const string Usage =
-        "Usage: Crosswalk [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--scenario NAME] [--project-url URL]\n" +
+        "Usage: Crosswalk [--frames N] [--screenshot FILE.png] [--screenshot-dir DIR] [--data-dir DIR] [--scenario NAME]\n" +
+        "                 [--project-url URL]\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  save the last frame as a PNG image\n" +
+        "  --screenshot-dir DIR  F12 saves the frame on screen as DIR/shot-NNN.png\n" +
         "  --data-dir DIR     keep the save record, stored settings and caches in DIR\n" +
         "  --scenario NAME    also start a named demo over the first scene (consent-form, mediation-smoke,\n" +
         "                     mediation-smoke-interstitial, mediation-demo)\n" +
@@ -19,6 +21,9 @@ public sealed class HostOptions
     public int? Frames { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
+
+    /// <summary>Where F12 saves the frame on screen; null leaves F12 alone.</summary>
+    public string? ScreenshotDirectory { get; private set; }
 
     public string? DataDirectory { get; private set; }
 
@@ -50,6 +55,10 @@ public sealed class HostOptions
                 case "--screenshot":
                     if (string.IsNullOrWhiteSpace(value)) { error = "--screenshot needs a file name."; return null; }
                     options.ScreenshotPath = Path.GetFullPath(value);
+                    break;
+                case "--screenshot-dir":
+                    if (string.IsNullOrWhiteSpace(value)) { error = "--screenshot-dir needs a folder."; return null; }
+                    options.ScreenshotDirectory = Path.GetFullPath(value);
                     break;
                 case "--data-dir":
                     if (string.IsNullOrWhiteSpace(value)) { error = "--data-dir needs a folder."; return null; }

@@ -60,7 +60,7 @@ public static class DesktopHostRunner
     }
 
     /// <summary>The dotnet executable running the tests, so the game runs on the same runtime.</summary>
-    private static string DotnetHost()
+    internal static string DotnetHost()
     {
         var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk)) return fromSdk;

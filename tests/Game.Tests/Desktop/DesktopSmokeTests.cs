@@ -7,15 +7,11 @@ namespace Crosswalk.Game.Tests.Desktop;
 
 public class DesktopSmokeTests(ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void The_window_shows_the_splash_logo_centred_on_its_background()
     {
         using var run = DesktopHostRunner.Run(frames: 120);
-        if (run.SkipReason is not null)
-        {
-            output.WriteLine("Skipped: " + run.SkipReason);
-            return;
-        }
+        Skip.If(run.SkipReason is not null, run.SkipReason);
         output.WriteLine(run.Transcript);
 
         Assert.False(run.TimedOut, run.Transcript);
@@ -40,6 +36,29 @@ public class DesktopSmokeTests(ITestOutputHelper output)
         var (x, y) = shot.CentroidNear(kr, kg, kb)!.Value;
         Assert.InRange(x, 640 - 8, 640 + 8);
         Assert.InRange(y, 200, 330);
+    }
+
+    [SkippableFact]
+    public void The_log_follows_the_scenes_and_F12_saves_the_frame_on_screen()
+    {
+        using var window = GameWindow.Start(out var skipReason);
+        Skip.If(window is null, skipReason);
+
+        window.ExpectLog("Scene 'SplashScreen' is active.");
+        var splash = window.Screenshot("splash");
+        window.ExpectLog("Scene 'MainMenu' is active.", timeout: TimeSpan.FromSeconds(60));
+        var menu = window.Screenshot("menu");
+        output.WriteLine("Screenshots in " + window.Folder);
+
+        Assert.Equal((1280, 720), (splash.Width, splash.Height));
+        // The splash may still be fading in, so its logo is looked for by the badge's shape, not its exact colour.
+        Assert.True(splash.DistinctColors(limit: 20) >= 20, "the first shot should show the splash logo");
+        var (kr, kg, kb) = Bytes(SplashSceneBuilder.Asphalt);
+        var badge = splash.CentroidNear(kr, kg, kb, tolerance: 40);
+        Assert.NotNull(badge);
+        Assert.InRange(badge.Value.X, 600, 680);
+        Assert.Equal((1280, 720), (menu.Width, menu.Height));
+        Assert.True(File.Exists(Path.Combine(window.Folder, "menu.png")), "named shots should be kept for a human to look at");
     }
 
     private static (byte, byte, byte) Bytes(Color c) => (Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B));

@@ -30,21 +30,13 @@ public sealed partial class MediationSmokeTests(ITestOutputHelper output) : IDis
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_library_shows_a_banner_and_an_interstitial_whose_close_button_brings_the_game_back()
     {
         var xdotool = WindowClicker.FindXdotool(out var noClicks);
-        if (xdotool is null)
-        {
-            output.WriteLine("Skipped: " + noClicks);
-            return;
-        }
+        Skip.If(xdotool is null, noClicks);
         using var display = VirtualDisplay.Open(out var skipReason);
-        if (display is null)
-        {
-            output.WriteLine("Skipped: " + skipReason);
-            return;
-        }
+        Skip.If(display is null, skipReason);
         var close = ClosePoint();
 
         using (var shown = RunGame(display, MediationSmokeScenario.InterstitialScenarioName))

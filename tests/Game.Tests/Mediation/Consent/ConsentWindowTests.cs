@@ -9,23 +9,15 @@ namespace Crosswalk.Game.Tests.Mediation.Consent;
 
 public class ConsentWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void Clicking_Accept_on_the_form_in_the_real_window_settles_consent()
     {
         var xdotool = WindowClicker.FindXdotool(out var noClicks);
-        if (xdotool is null)
-        {
-            output.WriteLine("Skipped: " + noClicks);
-            return;
-        }
+        Skip.If(xdotool is null, noClicks);
         var accept = AcceptPoint();
 
         using var display = VirtualDisplay.Open(out var skipReason);
-        if (display is null)
-        {
-            output.WriteLine("Skipped: " + skipReason);
-            return;
-        }
+        Skip.If(display is null, skipReason);
         // The host runner starts the game on DISPLAY when it is set, so the game and the clicks share this display.
         var previousDisplay = Environment.GetEnvironmentVariable("DISPLAY");
         Environment.SetEnvironmentVariable("DISPLAY", display.Name);
