@@ -6,7 +6,7 @@ namespace Crosswalk.Desktop;
 /// <summary>Named demos the host can start over the first scene ("--scenario NAME"), for window tests and manual checks.</summary>
 internal static class HostScenarios
 {
-    private static readonly Dictionary<string, Action<HostOptions>> Scenarios = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Action<HostOptions>> Scenarios = new(GameplayScenarios(), StringComparer.Ordinal)
     {
         [ConsentDemoScenario.ScenarioName] = _ => ConsentDemoScenario.Begin(),
         [MediationSmokeScenario.ScenarioName] = options => MediationSmokeScenario.Begin(options.ProjectUrl, quitWhileShown: false),
@@ -15,6 +15,10 @@ internal static class HostScenarios
     };
 
     public static IEnumerable<string> Names => Scenarios.Keys;
+
+    private static Dictionary<string, Action<HostOptions>> GameplayScenarios() =>
+        GameplayScenario.Names.Select((name, i) => (name, level: i + 1))
+            .ToDictionary(p => p.name, p => (Action<HostOptions>)(_ => GameplayScenario.Begin(p.level)), StringComparer.Ordinal);
 
     public static bool Exists(string name) => Scenarios.ContainsKey(name);
 

@@ -10,7 +10,8 @@ namespace Crosswalk.Content;
 public static class ProvisionalPlayerKit
 {
     public const string PlayerTag = "Player";
-    public const float EyeHeight = 0.7f;
+    /// <summary>Just above the top of the body, so the camera never looks out from inside it.</summary>
+    public const float EyeHeight = 0.85f;
 
     public static GameObject Build(Scene scene, string name, Color bodyColor, Transform? parent = null)
     {
@@ -23,7 +24,7 @@ public static class ProvisionalPlayerKit
         player.AddComponent<ProvisionalWalker>();
 
         var body = new GameObject("Body", player.Transform);
-        body.Transform.LocalScale = new Vector3(0.7f, 0.9f, 0.7f);
+        body.Transform.LocalScale = new Vector3(0.6f, 0.8f, 0.6f);
         var shape = body.AddComponent<ShapeRenderer>();
         shape.Shape = Shape.Capsule;
         shape.Color = bodyColor;

@@ -75,13 +75,6 @@ public static class GameplayInterfaceBuilder
             UiBuilder.Label(strip, ControlsHint, UiPlacement.Fill, 20, Muted, name: "Hint");
         }
 
-        // Reason banner: shown at the loss, ahead of the failed panel.
-        var reasonPanel = UiBuilder.Panel(hud, UiPlacement.At(UiAnchor.Top, 640, 84, 0, 96), Stop, cornerRadius: 14, name: "ReasonPanel");
-        ui.ReasonPanel = reasonPanel.GameObject;
-        ui.ReasonIcon = UiBuilder.Image(reasonPanel, UiPlacement.At(UiAnchor.Left, 52, 52, 20, 0), Ink, ImageShape.Ellipse, "ReasonIcon");
-        UiBuilder.Label(ui.ReasonIcon, "!", UiPlacement.Fill, 36, Stop, bold: true, name: "Mark");
-        ui.ReasonText = UiBuilder.Label(reasonPanel, "", UiPlacement.Stretch(88, 8, 16, 8), 26, Ink, TextAnchor.MiddleLeft, bold: true, name: "ReasonText");
-
         // Panels
         var panels = UiBuilder.Canvas("Gameplay Panels", PanelSortOrder, new Vector2(1280, 720));
 
@@ -127,6 +120,13 @@ public static class GameplayInterfaceBuilder
         ui.RewardsPanel = rewards.GameObject;
         UiBuilder.Label(rewards, "Time bonus", UiPlacement.At(UiAnchor.Left, 200, 56, 20, 0), 24, Muted, TextAnchor.MiddleLeft, name: "Caption");
         ui.RewardsText = [UiBuilder.Label(rewards, "0", UiPlacement.At(UiAnchor.Right, 180, 56, -20, 0), 28, Kerb, TextAnchor.MiddleRight, bold: true, name: "RewardsText 1")];
+
+        // Reason banner: shown at the loss, ahead of the failed panel, and kept above its dimmed sheet, under its card.
+        var reasonPanel = UiBuilder.Panel(panels, UiPlacement.Centered(640, 84, 0, 222), Stop, cornerRadius: 14, name: "ReasonPanel");
+        ui.ReasonPanel = reasonPanel.GameObject;
+        ui.ReasonIcon = UiBuilder.Image(reasonPanel, UiPlacement.At(UiAnchor.Left, 52, 52, 20, 0), Ink, ImageShape.Ellipse, "ReasonIcon");
+        UiBuilder.Label(ui.ReasonIcon, "!", UiPlacement.Fill, 36, Stop, bold: true, name: "Mark");
+        ui.ReasonText = UiBuilder.Label(reasonPanel, "", UiPlacement.Stretch(88, 8, 16, 8), 26, Ink, TextAnchor.MiddleLeft, bold: true, name: "ReasonText");
 
         // First-run guide
         var guideCanvas = UiBuilder.Canvas("First Run Guide", GuideSortOrder, new Vector2(1280, 720));

@@ -1,0 +1,93 @@
+using Crosswalk.Content;
+using Crosswalk.Engine;
+using Xunit.Abstractions;
+
+namespace Crosswalk.Game.Tests.Desktop;
+
+/// <summary>
+/// A level played in the real window with the keyboard and the mouse. The menus come with their own branch, so the
+/// game is started with the scenario that hops from the main menu into the chosen level as the level selection does.
+/// </summary>
+public class LevelWindowTests(ITestOutputHelper output)
+{
+    private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);
+
+    // Window pixels of the controls, from the interface's 1280 x 720 layout.
+    private const int GuideCloseX = 640, GuideCloseY = 508;
+    private const int BriefStartX = 640, BriefStartY = 478;
+
+    private static (byte, byte, byte) Bytes(Color c) => (Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B));
+
+    private static int Near(PngImage shot, Color c, int tolerance) { var (r, g, b) = Bytes(c); return shot.CountNear(r, g, b, tolerance); }
+
+    private GameWindow StartLevel(int level, out string? skipReason)
+    {
+        var window = GameWindow.Start(out skipReason, ["--scenario", GameplayScenario.ScenarioPrefix + level]);
+        if (window is null) return null!;
+        window.ExpectLog("Scene '_MyGameplay' is active.", timeout: Long);
+        // The fade-in ends before the first picture.
+        Thread.Sleep(2500);
+        return window;
+    }
+
+    [SkippableFact]
+    public void A_level_is_paused_and_resumed_with_Escape_and_walking_to_the_finish_shows_the_complete_panel_with_its_coins()
+    {
+        using var window = StartLevel(1, out var skipReason);
+        Skip.If(window is null, skipReason);
+        output.WriteLine("Screenshots in " + window.Folder);
+
+        var brief = window.Screenshot("brief");
+        window.Click(GuideCloseX, GuideCloseY);
+        Thread.Sleep(300);
+        window.Click(BriefStartX, BriefStartY);
+        Thread.Sleep(500);
+        var playing = window.Screenshot("playing");
+
+        window.Tap("Escape");
+        Thread.Sleep(500);
+        var paused = window.Screenshot("paused");
+        window.Tap("Escape");
+        Thread.Sleep(500);
+
+        var mark = window.Mark;
+        window.Hold("w", TimeSpan.FromSeconds(7.5));
+        window.ExpectLog("Reward # 0->", mark);
+        Thread.Sleep(5000);
+        var complete = window.Screenshot("complete");
+
+        Assert.True(Near(brief, GameplayInterfaceBuilder.Kerb, 30) > 500, "the brief and the guide show their yellow titles");
+        Assert.True(Near(playing, ProvisionalLevels.Road, 12) > 5000, "the road lies ahead");
+        Assert.True(Near(paused, GameplayInterfaceBuilder.Go, 20) > 5000, "the pause panel shows its green Resume button");
+        Assert.True(Near(complete, GameplayInterfaceBuilder.Go, 30) > 1500, "the complete panel shows its green title and Next button");
+        Assert.True(Near(complete, GameplayInterfaceBuilder.Kerb, 30) > 1500, "the coin count shows in yellow");
+    }
+
+    [SkippableFact]
+    public void Walking_into_the_hazard_shows_the_death_text_and_red_flash_then_the_failed_panel_with_its_reason()
+    {
+        using var window = StartLevel(2, out var skipReason);
+        Skip.If(window is null, skipReason);
+        output.WriteLine("Screenshots in " + window.Folder);
+
+        window.Click(GuideCloseX, GuideCloseY);
+        Thread.Sleep(300);
+        window.Click(BriefStartX, BriefStartY);
+        Thread.Sleep(500);
+
+        var mark = window.Mark;
+        window.KeyDown("w");
+        window.ExpectLog("Reason is " + ProvisionalLevels.WetCementReason, mark, TimeSpan.FromSeconds(10));
+        window.KeyUp("w");
+        // The red flash comes half a second after the hit.
+        Thread.Sleep(900);
+        var hit = window.Screenshot("hit");
+        Thread.Sleep(5000);
+        var failed = window.Screenshot("failed");
+
+        Assert.True(Near(hit, new Color(0.85f, 0.05f, 0.05f), 90) > 100_000, "the red damage overlay covers the view");
+        Assert.True(Near(hit, GameplayInterfaceBuilder.Ink, 30) > 800, "the death text shows in the middle");
+        Assert.True(Near(failed, GameplayInterfaceBuilder.Stop, 30) > 20_000, "the reason banner and the failed title show in red");
+        Assert.True(Near(failed, GameplayInterfaceBuilder.Go, 20) > 5000, "the failed panel offers its green Retry button");
+    }
+}
