@@ -69,6 +69,7 @@ internal sealed class SceneRenderer
             intensity = light.Intensity;
         }
         var alpha = EngineColor.ToByte(baseColor.A);
+        var glow = shape.Emission;
 
         var positions = mesh.Positions;
         var normals = mesh.Normals;
@@ -87,7 +88,7 @@ internal sealed class SceneRenderer
                 g *= Math.Min(1f, Ambient + lit * lightColor.G);
                 b *= Math.Min(1f, Ambient + lit * lightColor.B);
             }
-            Rlgl.Color4ub(EngineColor.ToByte(r), EngineColor.ToByte(g), EngineColor.ToByte(b), alpha);
+            Rlgl.Color4ub(EngineColor.ToByte(r + glow.R), EngineColor.ToByte(g + glow.G), EngineColor.ToByte(b + glow.B), alpha);
             var p = Vector3.Transform(positions[i], model);
             Rlgl.Vertex3f(-p.X, p.Y, p.Z);
         }

@@ -122,8 +122,9 @@ public sealed partial class Runtime : IDisposable
         Invokes.Process();
         RunTickers();
 
-        // 6. After-frame calls.
+        // 6. After-frame calls, then the cameras take their virtual cameras' places.
         RunLateUpdates();
+        CameraBrain.PlaceAll(this);
 
         // 7. Drawing.
         if (draw is not null)

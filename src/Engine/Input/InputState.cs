@@ -22,6 +22,9 @@ public sealed class InputState
 
     public Vector2 MouseDelta { get; private set; }
 
+    /// <summary>What the game asks of the pointer; the host reads it every frame.</summary>
+    public CursorLockMode CursorLock { get; set; }
+
     public void SetKey(Key key, bool down)
     {
         _hostDown[(int)key] = down;

@@ -10,6 +10,9 @@ internal sealed class RenderRegistry
     public readonly List<Camera> Cameras = new();
     public readonly List<Light> Lights = new();
     public readonly List<ShapeRenderer> Shapes = new();
+    public readonly List<VirtualCamera> VirtualCameras = new();
+    public readonly List<CameraBrain> Brains = new();
+    public readonly List<Outline> Outlines = new();
 
     public static RenderRegistry For(Runtime runtime) => ByRuntime.GetOrCreateValue(runtime);
 }

@@ -7,6 +7,9 @@ public sealed class ShapeRenderer : Component
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Light the shape gives off itself, added after shading, so a lamp glows on the side away from the light too.</summary>
+    public Color Emission { get; set; } = Color.Black;
+
     /// <summary>The shapes to draw this frame, for the host: enabled, on active objects, in the order they were enabled.</summary>
     public static IReadOnlyList<ShapeRenderer> Visible(Runtime runtime) => RenderRegistry.For(runtime).Shapes;
 

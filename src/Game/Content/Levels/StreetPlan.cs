@@ -1,0 +1,161 @@
+using System.Numerics;
+using Crosswalk.Engine;
+using Crosswalk.Framework;
+using Crosswalk.Gameplay;
+
+namespace Crosswalk.Content;
+
+/// <summary>
+/// Lays out a level from south to north: the start pavement with its buildings, then each road with the pavement
+/// or island north of it, then the finish side with its buildings. Levels place their cars, signals and props on it.
+/// </summary>
+public sealed class StreetPlan
+{
+    public const float HalfLength = 40f;
+    public const float StartDepth = 8f;
+    public const float EndDepth = 9f;
+
+    private static readonly Color[] Walls =
+    [
+        Color.FromBytes(0xC9, 0x8B, 0x6B), Color.FromBytes(0xE3, 0xD3, 0xB0), Color.FromBytes(0x9F, 0xB4, 0xC7),
+        Color.FromBytes(0xD6, 0xA2, 0x5E), Color.FromBytes(0xB7, 0xB0, 0xA4), Color.FromBytes(0x8E, 0xA6, 0x8A),
+    ];
+
+    private readonly List<(float Centre, int Lanes)> _roads = new();
+    private readonly List<GuideStep> _guide = new();
+    private float _northEdge;
+    private readonly int _number;
+
+    public StreetPlan(Transform parent, int number, string name)
+    {
+        _number = number;
+        Name = name;
+        StreetKit.EnsureTraffic();
+        Root = new GameObject("Level " + number.ToString("00"), parent);
+        StreetKit.Pavement(Root.Transform, "Start Pavement", -StartDepth, 0f, -HalfLength, HalfLength, roadSideNorth: true);
+        Buildings(-StartDepth, facesSouth: false);
+        var spawn = new GameObject("Spawn", Root.Transform);
+        spawn.Transform.LocalPosition = new Vector3(0f, StreetKit.PavementHeight + 1.0f, -StartDepth + 3f);
+        Spawn = spawn.Transform;
+        _northEdge = 0f;
+    }
+
+    public string Name { get; }
+    public GameObject Root { get; }
+    public Transform Spawn { get; }
+    public Transform T => Root.Transform;
+
+    /// <summary>Adds a road north of what is laid so far, and returns its centre Z.</summary>
+    public float AddRoad(int lanes, bool twoWay = true)
+    {
+        var centre = _northEdge + lanes * StreetKit.LaneWidth / 2f;
+        StreetKit.Road(T, "Road " + (_roads.Count + 1), centre, lanes, -HalfLength, HalfLength, twoWay);
+        _roads.Add((centre, lanes));
+        _northEdge += lanes * StreetKit.LaneWidth;
+        return centre;
+    }
+
+    /// <summary>An island between two roads, <paramref name="depth"/> metres deep, with both kerbs.</summary>
+    public void AddIsland(float depth, string? tag = null, Color? colour = null)
+    {
+        var island = StreetKit.Pavement(T, "Island " + _roads.Count, _northEdge, _northEdge + depth, -HalfLength, HalfLength, roadSideNorth: false, tag, colour);
+        StreetKit.Piece(island.Transform, "Kerb North", Shape.Box, new Vector3(0f, StreetKit.PavementHeight + 0.005f, depth / 2f - StreetKit.KerbWidth / 2f),
+            new Vector3(HalfLength * 2f, 0.02f, StreetKit.KerbWidth), StreetKit.KerbGrey);
+        _northEdge += depth;
+    }
+
+    public float RoadCentre(int road) => _roads[road].Centre;
+    public int Lanes(int road) => _roads[road].Lanes;
+    public float LaneZ(int road, int lane) => StreetKit.LaneZ(_roads[road].Centre, _roads[road].Lanes, lane);
+    public float SouthKerb(int road) => _roads[road].Centre - _roads[road].Lanes * StreetKit.LaneWidth / 2f;
+    public float NorthKerb(int road) => _roads[road].Centre + _roads[road].Lanes * StreetKit.LaneWidth / 2f;
+
+    /// <summary>A zebra crossing of a road at <paramref name="x"/> with its signal on the south kerb.</summary>
+    public TrafficSignalController Crossing(int road, float x, float cycle, float greenPercent = 20f)
+    {
+        StreetKit.Crossing(T, "Crossing " + (road + 1), x, RoadCentre(road), Lanes(road));
+        var kerb = SouthKerb(road);
+        var signal = StreetKit.SignalPost(T, "Signal " + (road + 1), new Vector3(x + 2.8f, StreetKit.PavementHeight, kerb - 0.6f), 0f, cycle, greenPercent,
+            new Vector3(x, 0f, kerb + 0.3f), 4f);
+        // A matching head faces the far side, for the way back.
+        var far = new GameObject("Signal " + (road + 1) + " Far Post", T);
+        far.Transform.LocalPosition = new Vector3(x - 2.8f, StreetKit.PavementHeight, NorthKerb(road) + 0.6f);
+        StreetKit.Piece(far.Transform, "Pole", Shape.Cylinder, new Vector3(0f, 1.6f, 0f), new Vector3(0.14f, 3.2f, 0.14f), StreetKit.DarkSteel);
+        return signal;
+    }
+
+    /// <summary>Where a pedestrian waits before crossing a road at <paramref name="x"/>: well back from the kerb.</summary>
+    public Vector3 WaitSpot(int road, float x) => Ground(x, SouthKerb(road) - 2f);
+
+    /// <summary>Just past the far kerb of a road at <paramref name="x"/>.</summary>
+    public Vector3 FarSide(int road, float x) => Ground(x, NorthKerb(road) + 1.5f);
+
+    public Vector3 Ground(float x, float z) => T.TransformPoint(new Vector3(x, StreetKit.PavementHeight + 1.0f, z));
+
+    public void Walk(Vector3 target) => _guide.Add(new GuideStep(target));
+
+    /// <summary>The careful crossing of a road: to the wait spot, wait for the green and the cars, then across.</summary>
+    public void Cross(int road, float x, TrafficSignalController signal, float settle = 2f)
+    {
+        _guide.Add(new GuideStep(WaitSpot(road, x)));
+        _guide.Add(new GuideStep(FarSide(road, x), signal, settle));
+    }
+
+    /// <summary>Closes the level with the finish side, its buildings, the finish and the level's data.</summary>
+    public StreetLevel Finish(float finishX, string brief, Vector3 laneOnCrossing, int minutes = 0, int seconds = 0, RewardData[]? rewards = null,
+        string? finishTag = null, Color? finishGround = null)
+    {
+        StreetKit.Pavement(T, "Finish Pavement", _northEdge, _northEdge + EndDepth, -HalfLength, HalfLength, roadSideNorth: false, finishTag, finishGround);
+        Buildings(_northEdge + EndDepth, facesSouth: true);
+        var finish = StreetKit.Finish(T, "Finish", new Vector3(finishX, 0f, _northEdge + 4.5f), out var marker);
+        _guide.Add(new GuideStep(Ground(finishX, _northEdge + 4.5f)));
+        var data = new LevelData
+        {
+            LevelName = Name,
+            LevelObject = Root,
+            LevelBrief = brief,
+            PrimaryPlayer = new PlayerSpawn { PlayerIndex = 0, SpawnPoint = Spawn },
+            Objectives = [new ObjectivesInfo { Instruction = "Cross the street and reach the green finish", ObjectiveMarker = marker }],
+            EnableTimer = minutes > 0 || seconds > 0,
+            Minutes = minutes,
+            Seconds = seconds,
+            EnableRewards = rewards is { Length: > 0 },
+            LevelRewards = rewards ?? [],
+        };
+        return new StreetLevel { Data = data, Root = Root, Spawn = Spawn, Finish = finish, Guide = _guide.ToArray(), LaneOnCrossing = laneOnCrossing };
+    }
+
+    /// <summary>A lane spot on a crossing, at the height a pedestrian stands.</summary>
+    public Vector3 OnCrossing(int road, int lane, float x) => T.TransformPoint(new Vector3(x, 1.0f, LaneZ(road, lane)));
+
+    /// <summary>Coins for finishing with time to spare: the share of time left picks the amount.</summary>
+    public static RewardData[] TimeRewards(int low, int mid, int high) =>
+    [
+        new RewardData
+        {
+            RewardType = CurrencyTypes.Coins,
+            RewardConditions =
+            [
+                new RewardInfo { MinMaxTime = new System.Numerics.Vector2(0f, 33f), RewardAmount = low },
+                new RewardInfo { MinMaxTime = new System.Numerics.Vector2(33f, 66f), RewardAmount = mid },
+                new RewardInfo { MinMaxTime = new System.Numerics.Vector2(66f, 100f), RewardAmount = high },
+            ],
+        },
+    ];
+
+    private void Buildings(float frontZ, bool facesSouth)
+    {
+        var x = -HalfLength;
+        var i = 0;
+        while (x < HalfLength - 1f)
+        {
+            var width = 8f + (_number * 3 + i * 5) % 6;
+            width = MathF.Min(width, HalfLength - x);
+            var height = 6f + (_number * 7 + i * 11) % 10;
+            var depth = 8f;
+            StreetKit.Building(T, "Building", x + width / 2f, frontZ, new Vector3(width - 0.4f, height, depth), Walls[(i + _number) % Walls.Length], facesSouth, i + _number);
+            x += width;
+            i++;
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using Crosswalk.Content;
+using Crosswalk.Engine;
+using Crosswalk.Framework;
+using Crosswalk.Game.Tests.Gameplay;
+using Crosswalk.Gameplay;
+
+namespace Crosswalk.Game.Tests.Content.Levels;
+
+/// <summary>
+/// Every shipped level walked headless as a player would: the careful walk waits for each green and reaches the
+/// finish with no hazard going off; the careless one steps into a lane of the first crossing while the cars drive
+/// and is killed, with the death text of whatever hit it.
+/// </summary>
+public sealed class LevelWalkTests
+{
+    public static TheoryData<int> Levels()
+    {
+        var data = new TheoryData<int>();
+        for (var i = 1; i <= LevelCatalog.Streets.Count; i++) data.Add(i);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_pedestrian_who_waits_for_the_signals_reaches_the_finish(int number)
+    {
+        using var run = new StreetRun();
+        var level = run.Level(LevelCatalog.Streets[number - 1]);
+        var walker = run.Pedestrian(level.Spawn.Position);
+        walker.Follow(level.Guide);
+
+        // Generous: a walk may wait most of a cycle at each of its crossings.
+        for (var frame = 0; frame < 60 * 240 && !run.RunOver; frame++) run.T.Step();
+
+        Assert.True(run.RunOver, $"level {number}: the walk never ended the run");
+        Assert.Equal("", run.DeathText);
+        Assert.Empty(FiredHazards());
+        Assert.Equal(0, GameManager.Instance.Objectives);
+        // The finish trigger is met on the last leg, before its middle.
+        Assert.Equal(1, walker.LegsLeft);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_pedestrian_who_stands_in_the_traffic_is_hit_and_loses(int number)
+    {
+        using var run = new StreetRun();
+        var level = run.Level(LevelCatalog.Streets[number - 1]);
+        var walker = run.Pedestrian(level.Spawn.Position);
+        walker.Follow([new GuideStep(level.LaneOnCrossing)]);
+
+        for (var frame = 0; frame < 60 * 120 && !run.RunOver; frame++) run.T.Step();
+
+        Assert.True(run.RunOver, $"level {number}: nothing hit the pedestrian in the lane");
+        var fired = Assert.Single(FiredHazards());
+        Assert.Equal(fired.GiveReason(), run.DeathText);
+        Assert.NotEqual(Reason.UnknownReason, run.DeathText);
+        Assert.Equal(1, GameManager.Instance.Objectives);
+
+        // The loss is reported after the hazard's delay and 3 s of real time.
+        run.T.Advance(4.0);
+        Assert.Equal(GameState.GameLoose, GameManager.Instance.CurrentGameState);
+    }
+
+    [Fact]
+    public void Every_level_fills_the_data_the_level_controller_needs()
+    {
+        using var run = new StreetRun();
+        var names = new HashSet<string>();
+        foreach (var build in LevelCatalog.All)
+        {
+            var data = run.Build(() => build(run.T.Runtime.Scenes.ActiveScene, new GameObject("Levels").Transform));
+            Assert.True(names.Add(data.LevelName), $"two levels are named {data.LevelName}");
+            Assert.NotNull(data.LevelObject);
+            Assert.NotNull(data.PrimaryPlayer.SpawnPoint);
+            Assert.NotEmpty(data.LevelBrief);
+            var objective = Assert.Single(data.Objectives);
+            Assert.NotNull(objective.ObjectiveMarker);
+            Assert.Equal(data.EnableTimer, data.Minutes * 60 + data.Seconds > 0);
+            Assert.Equal(data.EnableRewards, data.LevelRewards.Length > 0);
+            Assert.NotNull(data.LevelObject!.GetComponentInChildren<WinHandler>());
+        }
+        Assert.Equal(10, names.Count);
+    }
+
+    [Fact]
+    public void The_shared_death_texts_name_every_hazard_kind_once()
+    {
+        var kinds = StreetReasons.Data.dyingReason.Select(r => (int)r.type).ToList();
+        Assert.Equal(Enumerable.Range(0, 14), kinds.Order());
+        Assert.All(StreetReasons.Data.dyingReason, r => Assert.False(string.IsNullOrWhiteSpace(r.reason)));
+    }
+
+    private static List<Reason> FiredHazards()
+    {
+        var fired = new List<Reason>();
+        foreach (var car in EngineObject.FindObjectsOfType<PlayerColliderDetection>(includeInactive: true))
+            if (car.OneTimeCollision || car.hitObjectName != "None") fired.Add(car.GetComponent<Reason>()!);
+        foreach (var sensor in EngineObject.FindObjectsOfType<RaycastHandler>(includeInactive: true))
+            if (sensor.BlastCheck) fired.Add((sensor.HasParent ? sensor.Transform.Parent!.GetComponent<Reason>() : sensor.GetComponent<Reason>())!);
+        return fired;
+    }
+}
