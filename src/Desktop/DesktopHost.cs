@@ -117,6 +117,7 @@ public sealed class DesktopHost
             last = now;
             frame++;
             _input.Feed(_runtime);
+            ApplyTargetFrameRate();
             _captureThisFrame = _options.ScreenshotPath is not null && _options.Frames == frame;
             _drewThisFrame = false;
             try { _runtime.RunFrame(dt, _draw); }
@@ -129,6 +130,17 @@ public sealed class DesktopHost
             }
             if (_options.Frames is { } limit && frame >= limit) break;
         }
+    }
+
+    private int _appliedTargetFps = -1;
+
+    // The game may ask for a frame rate of its own (a tuning panel); -1 follows the display.
+    private void ApplyTargetFrameRate()
+    {
+        var wanted = _runtime.Device.TargetFrameRate;
+        if (wanted == _appliedTargetFps) return;
+        _appliedTargetFps = wanted;
+        Raylib.SetTargetFPS(wanted > 0 ? wanted : _refreshRate);
     }
 
     private void Draw()

@@ -12,6 +12,7 @@ internal static class HostScenarios
         [MediationSmokeScenario.ScenarioName] = options => MediationSmokeScenario.Begin(options.ProjectUrl, quitWhileShown: false),
         [MediationSmokeScenario.InterstitialScenarioName] = options => MediationSmokeScenario.Begin(options.ProjectUrl, quitWhileShown: true),
         [MediationDemoScenario.ScenarioName] = options => MediationDemoScenario.Begin(options.ProjectUrl),
+        [RigYardScenario.ScenarioName] = _ => RigYardScenario.Begin(),
     };
 
     public static IEnumerable<string> Names => Scenarios.Keys;

@@ -10,6 +10,7 @@ internal sealed class InputFeeder
     private bool _pressInside;
     private bool _minimized;
     private bool _focused = true;
+    private bool _cursorLocked;
 
     public void Feed(Runtime runtime)
     {
@@ -17,11 +18,26 @@ internal sealed class InputFeeder
         runtime.Device.SetScreen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 96f * (dpiScale > 0 ? dpiScale : 1f));
 
         var input = runtime.Input;
+        // The game asks for a locked pointer while it plays (mouse look); the window frees it when it loses focus.
+        var lockWanted = input.CursorLock == CursorLockMode.Locked && _focused;
+        var warped = false;
+        if (lockWanted != _cursorLocked)
+        {
+            _cursorLocked = lockWanted;
+            if (lockWanted) Raylib.DisableCursor();
+            else Raylib.EnableCursor();
+            warped = true;
+        }
         var mouse = Raylib.GetMousePosition();
-        input.SetMousePosition(mouse);
+        if (warped) input.WarpMousePosition(mouse);
+        else input.SetMousePosition(mouse);
         input.SetMouseButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetMiddleMouseButton(Raylib.IsMouseButtonDown(MouseButton.Middle));
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) input.AddMouseWheel(wheel);
         // A click is a press and a release, possibly both within one frame; it lands where the button came up.
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _pressInside = true;
+        // A locked pointer has no place on the screen, so its clicks are the game's, not the UI's.
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _pressInside = !_cursorLocked;
         if (Raylib.IsMouseButtonReleased(MouseButton.Left) && _pressInside)
         {
             _pressInside = false;

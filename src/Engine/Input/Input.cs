@@ -22,4 +22,8 @@ public static class Input
     public static Vector2 MousePosition => State.MousePosition;
 
     public static Vector2 MouseDelta => State.MouseDelta;
+
+    public static float MouseWheel => State.MouseWheel;
+
+    public static bool GetMiddleMouseButton() => State.MiddleMouseButton;
 }

@@ -25,6 +25,20 @@ public sealed class InputState
     /// <summary>What the game asks of the pointer; the host reads it every frame.</summary>
     public CursorLockMode CursorLock { get; set; }
 
+    /// <summary>Screens that need a free pointer (a tuning panel, a dialog) while they are open.</summary>
+    internal readonly HashSet<object> FreePointerHolders = new();
+
+    /// <summary>Wheel turn this frame, in notches; positive away from the user.</summary>
+    public float MouseWheel { get; private set; }
+    private float _hostWheel;
+    private bool _hostMiddleDown;
+
+    public bool MiddleMouseButton { get; private set; }
+
+    public void AddMouseWheel(float notches) => _hostWheel += notches;
+
+    public void SetMiddleMouseButton(bool down) => _hostMiddleDown = down;
+
     public void SetKey(Key key, bool down)
     {
         _hostDown[(int)key] = down;
@@ -32,6 +46,15 @@ public sealed class InputState
     }
 
     public void SetMousePosition(Vector2 screen) => _hostMouse = screen;
+
+    /// <summary>The pointer jumped without the user moving it (locked or freed by the host): no motion this frame.</summary>
+    public void WarpMousePosition(Vector2 screen)
+    {
+        _hostMouse = screen;
+        _warped = true;
+    }
+
+    private bool _warped;
 
     public void SetMouseButton(bool down) => _hostMouseDown = down;
 
@@ -63,7 +86,11 @@ public sealed class InputState
             _down[i] = down;
             _hostPressedSinceFrame[i] = false;
         }
-        MouseDelta = _hostMouse - MousePosition;
+        MouseWheel = _hostWheel;
+        _hostWheel = 0f;
+        MiddleMouseButton = _hostMiddleDown;
+        MouseDelta = _warped ? Vector2.Zero : _hostMouse - MousePosition;
+        _warped = false;
         MousePosition = _hostMouse;
         _mousePressed = _hostMouseDown && !_mouseDown;
         _mouseReleased = !_hostMouseDown && _mouseDown;

@@ -21,6 +21,13 @@ public static class Application
 
     public static bool IsPaused => Runtime.Current.IsPaused;
 
+    /// <summary>Frames a second asked of the host; -1 (the default) follows the display.</summary>
+    public static int TargetFrameRate
+    {
+        get => Runtime.Current.Device.TargetFrameRate;
+        set => Runtime.Current.Device.TargetFrameRate = value <= 0 ? -1 : value;
+    }
+
     /// <summary>Addresses the game asked to open, for the host to hand to the system and for tests to read.</summary>
     public static event Action<string>? UrlOpened;
 

@@ -20,6 +20,9 @@ public sealed class DeviceState
 
     public int QualityLevel { get; private set; } = 2;
 
+    /// <summary>Frames a second the game asks the host for; -1 leaves it to the display's refresh rate.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
     public void SetQualityLevel(int index)
     {
         if (index < 0 || index >= QualityNames.Count)

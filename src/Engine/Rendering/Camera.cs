@@ -19,11 +19,30 @@ public sealed class Camera : Component
 
     public float FarClipPlane { get; set; } = 1000f;
 
+    /// <summary>The layers whose shapes this camera draws (every layer by default).</summary>
+    public int CullingMask { get; set; } = ~0;
+
     /// <summary>Among enabled cameras, the highest depth is the one that draws.</summary>
     public float Depth { get; set; }
 
     /// <summary>What the screen is cleared to before anything is drawn.</summary>
     public Color BackgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f);
+
+    /// <summary>
+    /// The ray from the near plane through a point of the view given in fractions (0,0 bottom left, 1,1 top right;
+    /// z is ignored), using the screen's shape.
+    /// </summary>
+    public Ray ViewportPointToRay(System.Numerics.Vector3 viewport)
+    {
+        var t = Transform;
+        var aspect = Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 1f;
+        var tanHalf = MathF.Tan(_fieldOfView * MathUtil.Deg2Rad * 0.5f);
+        var x = (viewport.X * 2f - 1f) * tanHalf * aspect;
+        var y = (viewport.Y * 2f - 1f) * tanHalf;
+        var direction = t.TransformDirection(new System.Numerics.Vector3(x, y, 1f));
+        var origin = t.Position + direction * NearClipPlane;
+        return new Ray(origin, direction);
+    }
 
     public static Camera? Main => Runtime.CurrentOrNull is { } runtime ? MainOf(runtime) : null;
 

@@ -7,6 +7,8 @@ namespace Crosswalk.Engine;
 /// </summary>
 public sealed class CameraBrain : Component
 {
+    private int? _ownMask;
+
     public VirtualCamera? ActiveVirtualCamera { get; private set; }
 
     protected override void OnEnable() => RenderRegistry.For(GameObject.Runtime).Brains.Add(this);
@@ -19,7 +21,11 @@ public sealed class CameraBrain : Component
         if (live is null) return;
         live.GetPose(out var position, out var rotation);
         Transform.SetPositionAndRotation(position, rotation);
-        if (GetComponent<Camera>() is { } camera) camera.FieldOfView = live.FieldOfView;
+        if (GetComponent<Camera>() is not { } camera) return;
+        // The camera's own mask, kept from before any virtual camera changed it.
+        _ownMask ??= camera.CullingMask;
+        camera.FieldOfView = live.FieldOfView;
+        camera.CullingMask = live.CullingMask ?? _ownMask.Value;
     }
 
     /// <summary>The engine's camera step: every brain takes the live virtual camera.</summary>

@@ -22,6 +22,9 @@ public sealed class VirtualCamera : Component
 
     public int Priority { get; set; } = 10;
 
+    /// <summary>The layers the camera draws while this one is live; none keeps the camera's own.</summary>
+    public int? CullingMask { get; set; }
+
     /// <summary>Vertical field of view in degrees the brain gives its camera, kept between 1 and 179.</summary>
     public float FieldOfView
     {

@@ -18,6 +18,9 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>Sky, ambient light and fog the host draws this scene's world with.</summary>
+    public SceneRenderSettings RenderSettings { get; } = new();
+
     public IReadOnlyList<GameObject> GetRootGameObjects() => Roots.Where(r => r.IsAlive).ToList();
 
     public override string ToString() => $"{Name} ({BuildIndex})";

@@ -9,6 +9,7 @@ public static class GameContent
     public static void Install(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        Gameplay.GameLayers.Install(runtime);
         foreach (var scene in Enum.GetValues<Scenes>())
             runtime.Scenes.Register(scene.ToString(), (int)scene, BuilderOf(scene));
         SpotlightAdTemplate.Register(runtime);

@@ -33,7 +33,7 @@ public class FirstPersonCamera : Component
 
     protected override void Awake()
     {
-        fpsCamera = Camera.Main;
+        fpsCamera ??= Camera.Main;
         // A density of 0 or less would stop the look altogether.
         var dpi = Screen.Dpi;
         dpiValue = dpi > 0f && float.IsFinite(dpi) ? dpi : FallbackDpi;
@@ -56,6 +56,9 @@ public class FirstPersonCamera : Component
         xRotationSmooth += (xRotation - xRotationSmooth) * follow;
         Transform.Rotate(new Vector3(0f, xRotationSmooth, 0f));
     }
+
+    /// <summary>Gives the rig its own camera, for scenes that hold more than one rig.</summary>
+    public void AssignMainCamera(Camera camera) => fpsCamera = camera;
 
     /// <summary>Turns body and head toward <paramref name="target"/> over <see cref="lookSpeed"/> seconds; the look input waits meanwhile.</summary>
     public void LookAtTarget(Transform target)

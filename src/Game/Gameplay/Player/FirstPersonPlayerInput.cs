@@ -56,7 +56,7 @@ public class FirstPersonPlayerInput : Component
             EngineLog.Warning($"FirstPersonPlayerInput on '{Name}': no {(controller == null ? "FirstPersonController" : "FirstPersonCamera")} on the object, so that part of the input goes nowhere.");
         }
 
-        var playing = Time.TimeScale >= PlayingTimeScale && !(_MyGameManager.Instance is { } run && run && run.GameOverBlasted);
+        var playing = Time.TimeScale >= PlayingTimeScale && !Cursor.IsHeldFree && !(_MyGameManager.Instance is { } run && run && run.GameOverBlasted);
         var wanted = playing ? CursorLockMode.Locked : CursorLockMode.None;
         if (Cursor.LockState != wanted) SetCursorState(wanted);
     }

@@ -1,0 +1,48 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Crosswalk.Content;
+using Crosswalk.Sdk;
+
+namespace Crosswalk.Engine.Benchmarks;
+
+/// <summary>
+/// One headless frame of the pedestrian walking in circles through the practice yard's street: input, movement,
+/// footsteps, head-bob, the look, the body's animation, the interaction ray and the camera placement. Each footstep
+/// starts one engine audio voice; the run without footsteps shows the frame itself allocates nothing.
+/// </summary>
+[MemoryDiagnoser]
+public class RigWalkBenchmark
+{
+    private Runtime _runtime = null!;
+    private string _dataPath = null!;
+
+    [Params(true, false)]
+    public bool Footsteps { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _dataPath = Path.Combine(Path.GetTempPath(), "crosswalk-bench", Guid.NewGuid().ToString("N"));
+        _runtime = new Runtime(new RuntimeOptions { DataPath = _dataPath, LogSink = new CapturingLogSink(), Seed = 1 });
+        _runtime.Scenes.Register("Yard", 0, scene => RigYardSceneBuilder.Build(scene, withOverlay: false));
+        _runtime.Scenes.Load(0);
+        var controls = TouchControls.For(_runtime);
+        controls.SetJoystick(new Vector2(0f, 1f));
+        // A steady turn keeps the walk on a circle of a few metres, inside the street, for ever.
+        controls.SetTouchpad(new Vector2(0.6f, 0f));
+        // Past the start-up work and the first footsteps, landings and lookups.
+        _runtime.Step(600);
+        EngineObject.FindObjectOfType<Crosswalk.Gameplay.FirstPersonController>()!.UseFootstep = Footsteps;
+        _runtime.Step(60);
+    }
+
+    [Benchmark]
+    public void Frame() => _runtime.RunFrame(1.0 / 60.0);
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _runtime.Dispose();
+        try { Directory.Delete(_dataPath, true); } catch (IOException) { }
+    }
+}
