@@ -18,8 +18,7 @@ internal static class HostScenarios
     public static IEnumerable<string> Names => Scenarios.Keys;
 
     private static Dictionary<string, Action<HostOptions>> GameplayScenarios() =>
-        GameplayScenario.Names.Select((name, i) => (name, level: i + 1))
-            .ToDictionary(p => p.name, p => (Action<HostOptions>)(_ => GameplayScenario.Begin(p.level)), StringComparer.Ordinal);
+        GameplayScenario.All.ToDictionary(s => s.Name, s => (Action<HostOptions>)(_ => GameplayScenario.Begin(s.Level, s.Practice)), StringComparer.Ordinal);
 
     public static bool Exists(string name) => Scenarios.ContainsKey(name);
 

@@ -149,6 +149,7 @@ internal sealed class SceneRenderer
             intensity = light.Intensity;
         }
         var alpha = EngineColor.ToByte(baseColor.A);
+        var glow = shape.Emission;
         var fog = settings.FogColor;
 
         var positions = mesh.Positions;
@@ -179,7 +180,7 @@ internal sealed class SceneRenderer
                     b += (fog.B - b) * f;
                 }
             }
-            Rlgl.Color4ub(EngineColor.ToByte(r), EngineColor.ToByte(g), EngineColor.ToByte(b), alpha);
+            Rlgl.Color4ub(EngineColor.ToByte(r + glow.R), EngineColor.ToByte(g + glow.G), EngineColor.ToByte(b + glow.B), alpha);
             Rlgl.Vertex3f(-p.X, p.Y, p.Z);
         }
         Rlgl.End();

@@ -22,7 +22,7 @@ public class LevelWindowTests(ITestOutputHelper output)
 
     private GameWindow StartLevel(int level, out string? skipReason)
     {
-        var window = GameWindow.Start(out skipReason, ["--scenario", GameplayScenario.ScenarioPrefix + level]);
+        var window = GameWindow.Start(out skipReason, ["--scenario", GameplayScenario.PracticePrefix + level]);
         if (window is null) return null!;
         window.ExpectLog("Scene '_MyGameplay' is active.", timeout: Long);
         // The fade-in ends before the first picture.

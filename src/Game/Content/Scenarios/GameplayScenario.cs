@@ -4,24 +4,30 @@ using Crosswalk.Framework;
 namespace Crosswalk.Content;
 
 /// <summary>
-/// Plays a level without the menus, for window tests and manual checks ("--scenario play-level-N"): the game starts
-/// as usual, and once the main menu is up it hops to the gameplay scene through the loading screen, as the level
-/// selection does when the player picks level N. Not part of the game's own start.
+/// Plays a level without the menus, for window tests and manual checks: "--scenario play-level-N" plays street
+/// level N, "--scenario play-practice-N" level N of the practice yard (a plain pavement, a road and a finish, the
+/// second with a hazard in the road). The game starts as usual, and once the main menu is up it hops to the gameplay
+/// scene through the loading screen, as the level selection does when the player picks a level. Not part of the
+/// game's own start.
 /// </summary>
 public sealed class GameplayScenario : Component
 {
-    public const string ScenarioPrefix = "play-level-";
+    public const string LevelPrefix = "play-level-";
+    public const string PracticePrefix = "play-practice-";
 
     public int Level = 1;
 
     private bool hopped;
 
-    /// <summary>The scenario names, one a provisional or street level of the gameplay scene.</summary>
-    public static IEnumerable<string> Names => Enumerable.Range(1, GameplaySceneBuilder.Levels.Count).Select(n => ScenarioPrefix + n);
+    /// <summary>Every scenario name with the level it plays and whether that is a practice level.</summary>
+    public static IEnumerable<(string Name, int Level, bool Practice)> All =>
+        Enumerable.Range(1, LevelCatalog.All.Count).Select(n => (LevelPrefix + n, n, false))
+            .Concat(Enumerable.Range(1, ProvisionalLevels.All.Count).Select(n => (PracticePrefix + n, n, true)));
 
-    /// <summary>Starts the scenario for level <paramref name="level"/>; the engine must be running.</summary>
-    public static void Begin(int level)
+    /// <summary>Starts the scenario; the engine must be running.</summary>
+    public static void Begin(int level, bool practice)
     {
+        GameplaySceneBuilder.LevelsOverride = practice ? ProvisionalLevels.All : null;
         var holder = new GameObject("Gameplay Scenario");
         DontDestroyOnLoad(holder);
         holder.AddComponent<GameplayScenario>().Level = level;

@@ -26,7 +26,7 @@ public static class GameplayInterfaceBuilder
     public static readonly Color Neutral = Color.FromBytes(0x4A, 0x55, 0x68);
     public static readonly Color DamageRed = new(0.85f, 0.05f, 0.05f, 0.45f);
 
-    public const string ControlsHint = "W / S  walk     A / D  step aside     Left / Right  turn     Esc  pause";
+    public const string ControlsHint = "W A S D  walk     Mouse  look     Shift  run     Space  jump     C  crouch     E  use     Esc  pause";
 
     /// <summary>What the scene wires besides the controller's own interface record.</summary>
     public sealed class Parts
@@ -133,8 +133,8 @@ public static class GameplayInterfaceBuilder
         var guide = Sheet(guideCanvas, "Guide", out var guideCard, 700, 420);
         UiBuilder.Label(guideCard, "How to play", UiPlacement.At(UiAnchor.Top, 600, 60, 0, 24), 40, Kerb, bold: true, name: "Title");
         UiBuilder.Label(guideCard,
-            "Walk with W and S (or the arrow keys), step aside with A and D and turn with Left and Right. " +
-            "Wait for a safe moment, cross the road and reach the green finish. Any hit ends the run. Esc pauses.",
+            "Walk with W A S D and look around with the mouse; Shift runs, Space jumps and C crouches. " +
+            "Wait for the green man, cross the road and reach the green finish. Any hit ends the run. Esc pauses.",
             UiPlacement.Stretch(44, 96, 44, 110), 24, Ink, name: "Text");
         UiBuilder.Button(guideCard, "Got it", UiPlacement.At(UiAnchor.Bottom, 220, 64, 0, -30), () => run()?.TurnOffPanel(), Go, name: "Close");
 
