@@ -18,6 +18,7 @@ public sealed class DesktopHost
     private readonly HostOptions _options;
     private readonly SceneRenderer _scene = new();
     private readonly InputFeeder _input = new();
+    private readonly PointerCursor _cursor = new();
     private readonly Action _draw;
     private Runtime _runtime = null!;
     private UiRenderer _ui = null!;
@@ -48,6 +49,7 @@ public sealed class DesktopHost
                 ScreenHeight = Raylib.GetScreenHeight(),
             });
             using (_runtime)
+            using (new SystemBrowser())
             {
                 // One line a scene, so a log (and a window test reading it) can follow the player's way through the game.
                 SceneManager.ActiveSceneChanged += (_, next) => EngineLog.Info($"Scene '{next.Name}' is active.");
@@ -122,6 +124,7 @@ public sealed class DesktopHost
             _drewThisFrame = false;
             try { _runtime.RunFrame(dt, _draw); }
             catch (Exception e) { EngineLog.Exception(e, $"Frame {frame} failed"); }
+            _cursor.Update(_runtime);
             if (!_drewThisFrame)
             {
                 // Keep the window answering even when a frame broke before drawing.

@@ -45,7 +45,14 @@ public sealed class InputState
         if (down) _hostPressedSinceFrame[(int)key] = true;
     }
 
-    public void SetMousePosition(Vector2 screen) => _hostMouse = screen;
+    public void SetMousePosition(Vector2 screen)
+    {
+        _hostMouse = screen;
+        PointerKnown = true;
+    }
+
+    /// <summary>A host has reported where the pointer is; until then nothing is under it.</summary>
+    public bool PointerKnown { get; private set; }
 
     /// <summary>The pointer jumped without the user moving it (locked or freed by the host): no motion this frame.</summary>
     public void WarpMousePosition(Vector2 screen)

@@ -2,7 +2,8 @@ namespace Crosswalk.Engine;
 
 /// <summary>
 /// Runs <see cref="OnClick"/> when a click lands on it: on a raycast-target graphic of its own object or of an
-/// object below it, with nothing above in the way. While it cannot be used its target graphic is drawn tinted.
+/// object below it, with nothing above in the way. While it cannot be used its target graphic is drawn tinted;
+/// while the pointer rests on it the graphic is drawn lighter, and darker while it is held down on it.
 /// </summary>
 public sealed class Button : Component
 {
@@ -14,6 +15,18 @@ public sealed class Button : Component
 
     /// <summary>Multiplies the target graphic's colour while the button or a group above it is not interactable.</summary>
     public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>How far towards white the target graphic moves while the pointer rests on the button.</summary>
+    public float HoverLighten { get; set; } = 0.18f;
+
+    /// <summary>Multiplies the target graphic's colour while the pointer holds the button down.</summary>
+    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
+
+    /// <summary>The pointer rests on the button and nothing above is in the way (set once a frame, before the updates).</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>The pointer is held down on the button.</summary>
+    public bool IsPressed { get; internal set; }
 
     /// <summary>The graphic that shows the button's state; by default the first graphic on its own object.</summary>
     public Graphic? TargetGraphic

@@ -3,7 +3,7 @@ namespace Crosswalk.Engine;
 /// <summary>
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/>, shown as a horizontal fill of
 /// <see cref="FillImage"/>; the pointer moves it a <see cref="StepSize"/> at a time through the buttons that
-/// <see cref="UiBuilder.Slider"/> puts at its ends. Setting <see cref="Value"/> to a new value raises
+/// <see cref="UiBuilder.Slider"/> puts at its ends, or sets it where it presses on the <see cref="Track"/>. Setting <see cref="Value"/> to a new value raises
 /// <see cref="OnValueChanged"/>, as a drag would.
 /// </summary>
 public sealed class Slider : Component
@@ -29,6 +29,9 @@ public sealed class Slider : Component
 
     /// <summary>How far one press of a step button moves the value; a tenth of the range when not set.</summary>
     public float StepSize { get; set; }
+
+    /// <summary>The bar the value runs along; pressing on it sets the value at that point.</summary>
+    public Image? Track { get; set; }
 
     /// <summary>The image whose horizontal fill shows where the value lies in the range.</summary>
     public Image? FillImage

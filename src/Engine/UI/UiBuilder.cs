@@ -94,6 +94,7 @@ public static class UiBuilder
         slider.MaxValue = max;
         var track = Panel(rect, UiPlacement.Stretch(64, 16, 64, 16), Engine.Color.FromBytes(0xD5, 0xD9, 0xE0), cornerRadius: 8, name: "Track");
         slider.FillImage = Image(track, UiPlacement.Fill, fillColor ?? ButtonColor, name: "Fill");
+        slider.Track = track;
         slider.SetValueWithoutNotify(value);
         Button(rect, "-", UiPlacement.At(UiAnchor.Left, 56, 56), () => slider.Step(-1), name: "Decrease");
         Button(rect, "+", UiPlacement.At(UiAnchor.Right, 56, 56), () => slider.Step(1), name: "Increase");

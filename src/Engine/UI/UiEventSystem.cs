@@ -55,8 +55,12 @@ public sealed class UiEventSystem
         return null;
     }
 
+    /// <summary>The usable button under the pointer this frame, or none; the host may show a hand cursor over it.</summary>
+    public Button? HoveredButton { get; private set; }
+
     internal void ProcessPointer(InputState input)
     {
+        UpdateHover(input);
         var clicks = input.Clicks;
         for (var i = 0; i < clicks.Count; i++)
         {
@@ -67,6 +71,35 @@ public sealed class UiEventSystem
             if (button is null || !button.IsInteractable()) continue;
             button.OnClick.Invoke(button.Name);
         }
+    }
+
+    private void UpdateHover(InputState input)
+    {
+        var hit = _canvases.Count == 0 || !input.PointerKnown ? null : Raycast(input.MousePosition);
+        if (hit is not null && input.GetMouseButton()) DragSlider(hit, input.MousePosition);
+        var button = hit is null ? null : ButtonOf(hit);
+        if (button is not null && !button.IsInteractable()) button = null;
+        if (HoveredButton is not null && !ReferenceEquals(HoveredButton, button))
+        {
+            HoveredButton.IsHovered = false;
+            HoveredButton.IsPressed = false;
+        }
+        HoveredButton = button;
+        if (button is null) return;
+        button.IsHovered = true;
+        button.IsPressed = input.GetMouseButton();
+    }
+
+    // Held down on a slider's track, the value follows the pointer along it.
+    private static void DragSlider(Graphic hit, Vector2 point)
+    {
+        var slider = hit.GetComponentInParent<Slider>();
+        if (slider is null || slider.Track is null || !slider.IsActiveAndEnabled || !GroupsAllowInteraction(slider.GameObject)) return;
+        if (!ReferenceEquals(hit, slider.Track) && !ReferenceEquals(hit, slider.FillImage)) return;
+        var rect = slider.Track.RectTransform?.ScreenRect;
+        if (rect is not { Width: > 0 } track) return;
+        var t = Math.Clamp((point.X - track.X) / track.Width, 0f, 1f);
+        slider.Value = slider.MinValue + t * (slider.MaxValue - slider.MinValue);
     }
 
     /// <summary>The nearest enabled button on the graphic's object or above it, stopping at its canvas.</summary>
@@ -131,8 +164,12 @@ public sealed class UiEventSystem
             if (comps[i] is not Graphic graphic || !graphic.Enabled || graphic.DestroyRequested) continue;
             var color = graphic.Color;
             var tinting = graphic.TintingButton;
-            if (tinting is not null && !tinting.DestroyRequested && !(tinting.Interactable && GroupsAllowInteraction(tinting.GameObject)))
-                color *= tinting.DisabledTint;
+            if (tinting is not null && !tinting.DestroyRequested)
+            {
+                if (!(tinting.Interactable && GroupsAllowInteraction(tinting.GameObject))) color *= tinting.DisabledTint;
+                else if (tinting.IsPressed) color *= tinting.PressedTint;
+                else if (tinting.IsHovered) color = Color.Lerp(color, Color.White with { A = color.A }, tinting.HoverLighten);
+            }
             color = color with { A = color.A * alpha };
             _items.Add(new UiDrawItem(canvas, graphic, rect.Scaled(scale), color, scale, blocks));
         }

@@ -21,6 +21,9 @@ public static class GameContent
     {
         Scenes.SplashScreen => SplashSceneBuilder.Build,
         Scenes.LoadingScreen => LoadingSceneBuilder.Build,
+        Scenes.MainMenu => MainMenuSceneBuilder.Build,
+        Scenes.LevelSelection => LevelSelectionSceneBuilder.Build,
+        Scenes.PlayerSelection => PlayerSelectionSceneBuilder.Build,
         Scenes._MyGameplay => GameplaySceneBuilder.Build,
         _ => EmptySceneBuilder.Build,
     };

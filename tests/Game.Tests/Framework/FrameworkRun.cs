@@ -44,5 +44,9 @@ internal sealed class FrameworkRun : IDisposable
         NBL_SFXController.Instance = null;
         NBL_GameSettings.Instance = null;
         NBL_GameSettings.OnGameSettingsClosed = null;
+        // The splash also makes the store, the calendar and the reminder service.
+        NBL_StoreManager.Instance = null;
+        NBL_NotificationManager.Instance = null;
+        DailyRewardSystem.instance = null;
     }
 }

@@ -43,6 +43,8 @@ public static class SplashSceneBuilder
         // The persistent sound controller and options panel: the splash applies the saved volumes and quality.
         OptionsPanelTemplate.CreateSoundController();
         OptionsPanelTemplate.CreateOptionsPanel();
+        // The store, the daily-reward calendar and the reminders live for the process, like the two above.
+        MenuServicesTemplate.CreateAll();
         // The initializer comes first, so the splash finds it when it starts listening for app-open reports.
         new GameObject("NBL_Initializer").AddComponent<NBL_Initializer>();
         var splash = new GameObject("SplashScreen").AddComponent<NBL_SplashScreen>();

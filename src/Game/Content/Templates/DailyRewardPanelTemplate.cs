@@ -74,7 +74,10 @@ public static class DailyRewardPanelTemplate
         var entry = button.GameObject.AddComponent<RewardPrefab>();
         entry.button = button;
         entry.day = UiBuilder.Label(button, "", UiPlacement.At(UiAnchor.Top, 140, 32, 0, 8), 22, Ink, name: "Day");
-        entry.icon = UiBuilder.Image(button, UiPlacement.Centered(90, 90), Color.White, name: "Icon");
+        // The icon is tinted by the entry's state; the coin inside it keeps its gold.
+        entry.icon = UiBuilder.Image(button, UiPlacement.Centered(90, 90), Color.White, ImageShape.Ellipse, "Icon");
+        var coin = UiBuilder.Image(entry.icon, UiPlacement.Centered(74, 74), Gold, ImageShape.Ellipse, "Coin");
+        UiBuilder.Label(coin, "C", UiPlacement.Fill, 40, Card, bold: true, name: "Coin Mark");
         entry.title = UiBuilder.Label(button, "", UiPlacement.At(UiAnchor.Bottom, 140, 32, 0, -8), 20, Ink, name: "Title");
         entry.claimedObj = UiBuilder.Label(button, "Claimed", UiPlacement.Centered(140, 36), 24, Gold, bold: true, name: "Claimed").GameObject;
         entry.currentObj = UiBuilder.Image(button, UiPlacement.Stretch(-4, -4, -4, -4), new Color(0.95f, 0.79f, 0.3f, 0.25f), name: "Current").GameObject;

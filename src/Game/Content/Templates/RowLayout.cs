@@ -10,15 +10,23 @@ public sealed class RowLayout : Component
 
     public float Spacing = 170f;
 
+    /// <summary>Hidden entries give up their place, so a row with a hidden button closes up.</summary>
+    public bool SkipInactive;
+
     protected override void LateUpdate()
     {
         var children = Transform.Children;
-        var first = -(children.Count - 1) * Spacing / 2f;
+        var count = 0;
+        for (var i = 0; i < children.Count; i++)
+            if (!SkipInactive || children[i].GameObject.ActiveSelf) count++;
+        var first = -(count - 1) * Spacing / 2f;
+        var slot = 0;
         for (var i = 0; i < children.Count; i++)
         {
+            if (SkipInactive && !children[i].GameObject.ActiveSelf) continue;
+            var offset = first + slot++ * Spacing;
             var rect = children[i].GameObject.GetComponent<RectTransform>();
             if (rect == null) continue;
-            var offset = first + i * Spacing;
             rect.AnchoredPosition = Vertical ? new Vector2(0, offset) : new Vector2(offset, 0);
         }
     }

@@ -19,8 +19,10 @@ public static class StorePanelTemplate
         var canvas = UiBuilder.Canvas("Store", SortOrder, new Vector2(1280, 720));
         var panel = UiBuilder.Panel(canvas, UiPlacement.Fill, Sheet, name: "StorePanel");
         UiBuilder.Label(panel, "Store", UiPlacement.At(UiAnchor.Top, 600, 60, 0, 24), 40, Ink, bold: true, name: "Title");
-        var coins = UiBuilder.Label(panel, "0", UiPlacement.At(UiAnchor.TopLeft, 240, 48, 40, 30), 30, Ink, name: "Coins");
-        var gems = UiBuilder.Label(panel, "0", UiPlacement.At(UiAnchor.TopRight, 240, 48, -40, 30), 30, Ink, name: "Gems");
+        UiBuilder.Label(panel, "Coins", UiPlacement.At(UiAnchor.TopLeft, 240, 30, 40, 16), 22, Ink, name: "Coins Caption");
+        var coins = UiBuilder.Label(panel, "0", UiPlacement.At(UiAnchor.TopLeft, 240, 48, 40, 44), 34, Ink, bold: true, name: "Coins");
+        UiBuilder.Label(panel, "Gems", UiPlacement.At(UiAnchor.TopRight, 240, 30, -40, 16), 22, Ink, name: "Gems Caption");
+        var gems = UiBuilder.Label(panel, "0", UiPlacement.At(UiAnchor.TopRight, 240, 48, -40, 44), 34, Ink, bold: true, name: "Gems");
         var container = UiBuilder.Rect(panel, UiPlacement.Stretch(40, 120, 40, 120), "Items");
         container.GameObject.AddComponent<RowLayout>().Spacing = 250f;
 
@@ -42,9 +44,15 @@ public static class StorePanelTemplate
         var holder = UiBuilder.Canvas("Item Holder");
         var button = UiBuilder.Button(holder, "", UiPlacement.Centered(220, 260), name: "Item Button");
         var ui = button.GameObject.AddComponent<NBL_StoreButton>();
-        ui.UIReferences.Icon = UiBuilder.Image(button, UiPlacement.Centered(120, 120, 0, -30), Color.White, name: "Icon");
+        ui.UIReferences.Icon = UiBuilder.Image(button, UiPlacement.Centered(96, 96, 0, -36), Color.White, ImageShape.Ellipse, "Icon");
         ui.UIReferences.Name = UiBuilder.Label(button, "", UiPlacement.At(UiAnchor.Top, 200, 40, 0, 10), 24, Ink, name: "Name");
-        ui.UIReferences.Price = UiBuilder.Label(button, "", UiPlacement.At(UiAnchor.Bottom, 200, 40, 0, -10), 24, Ink, name: "Price");
+        ui.UIReferences.Price = UiBuilder.Label(button, "", UiPlacement.At(UiAnchor.Bottom, 90, 40, -44, -10), 26, Ink, TextAnchor.MiddleRight, bold: true, name: "Price");
+        var look = button.GameObject.AddComponent<StoreItemLook>();
+        look.Button = ui;
+        look.Icon = ui.UIReferences.Icon;
+        look.Mark = UiBuilder.Label(ui.UIReferences.Icon, "", UiPlacement.Fill, 44, Ink, bold: true, name: "Mark");
+        look.Gives = UiBuilder.Label(button, "", UiPlacement.Centered(200, 36, 0, 40), 24, Ink, bold: true, name: "Gives");
+        look.PriceCurrency = UiBuilder.Label(button, "", UiPlacement.At(UiAnchor.Bottom, 100, 40, 58, -10), 22, Ink, TextAnchor.MiddleLeft, name: "Price Currency");
         button.Transform.SetParent(null);
         EngineObject.Destroy(holder.GameObject);
         return button.GameObject;

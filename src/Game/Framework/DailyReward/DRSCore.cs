@@ -15,6 +15,13 @@ public class DRSCore : Component
     public const string TimeServicePath = "/utilities/getServerTime.php";
     public const string BackupTimeServicePath = "/api/Time/current/zone?timeZone=Europe/Amsterdam";
 
+    /// <summary>
+    /// No time server exists for this game: the default hosts are reserved names that never resolve, so both
+    /// requests fail at once and a calendar set to fall back goes on with the device's clock.
+    /// </summary>
+    public const string DefaultTimeHost = "https://utilities.crosswalk.invalid";
+    public const string DefaultBackupTimeHost = "https://timeapi.crosswalk.invalid";
+
     public bool DRSEnabled = true;
     public Orientation orientation = Orientation.Landscape;
     public bool useLocalTime;
@@ -23,11 +30,20 @@ public class DRSCore : Component
     public bool internetIsMust;
     public bool scheduleNotfication = true;
 
+    /// <summary>
+    /// When both time services fail, take the device's clock (as <see cref="useLocalTime"/> does) instead of
+    /// offering no reward until a retry or the next start.
+    /// </summary>
+    public bool useDeviceTimeWhenOffline;
+
+    /// <summary>The form the claim time is stored in: the same on every device, whatever its culture.</summary>
+    public const string ClaimTimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fffffff";
+
     /// <summary>The time service's address: the utility server's host (a setting) + <see cref="TimeServicePath"/>.</summary>
-    public string timeURL = "";
+    public string timeURL = DefaultTimeHost + TimeServicePath;
 
     /// <summary>The fallback's address: the public time service's host (a setting) + <see cref="BackupTimeServicePath"/>.</summary>
-    public string backupTimeURL = "";
+    public string backupTimeURL = DefaultBackupTimeHost + BackupTimeServicePath;
 
     public Template? rewardPrefab;
     public Transform? rewardsParent;
@@ -51,6 +67,10 @@ public class DRSCore : Component
     public Button? retryInternetBtn;
 
     public DateTime serverTime;
+
+    // Real seconds since start-up at the moment serverTime was taken, so the time can be carried forward.
+    private double serverTimeTakenAt;
+
     public bool timeFetchComplete;
     public Coroutine? timerRoutine;
     public DRSRewardAction? customRewardAction;
@@ -125,10 +145,7 @@ public class DRSCore : Component
     {
         if (useLocalTime)
         {
-            serverTime = WallClock.Now;
-            IsRewardAvailable();
-            InitRewardsUI(false);
-            timeFetchComplete = true;
+            TakeDeviceTime();
             yield break;
         }
 
@@ -148,18 +165,41 @@ public class DRSCore : Component
                 StartCoroutine(CheckTime(fallback: true));
                 yield break;
             }
+            SetShown(waitPanel, false);
+            if (useDeviceTimeWhenOffline)
+            {
+                EngineLog.Info("No time service answered; the calendar goes on with the device's clock.");
+                TakeDeviceTime();
+                yield break;
+            }
             if (internetIsMust || enableInternetCheck) SetShown(checkInternetPanel, true);
             else EngineLog.Info("No Internet. Skipped Reward Till App Restart. DRS open button disabled");
-            SetShown(waitPanel, false);
             yield break;
         }
 
-        serverTime = time;
+        SetServerTime(time);
         IsRewardAvailable();
         SetShown(waitPanel, false);
         InitRewardsUI(false);
         timeFetchComplete = true;
     }
+
+    private void TakeDeviceTime()
+    {
+        SetServerTime(WallClock.Now);
+        IsRewardAvailable();
+        InitRewardsUI(false);
+        timeFetchComplete = true;
+    }
+
+    private void SetServerTime(DateTime time)
+    {
+        serverTime = time;
+        serverTimeTakenAt = Time.RealtimeSinceStartup;
+    }
+
+    /// <summary>The time now: the fetched time carried forward by the real time since it was taken.</summary>
+    public DateTime CurrentTime => serverTime.AddSeconds(Math.Max(0, Time.RealtimeSinceStartup - serverTimeTakenAt));
 
     private static bool TryReadTime(string body, bool fallback, out DateTime time)
     {
@@ -190,7 +230,7 @@ public class DRSCore : Component
             EngineLog.Warning("The stored reward claim time cannot be read; the calendar starts again at day 1.");
             claimed = DateTime.MinValue;
         }
-        var hours = (serverTime - claimed).TotalHours;
+        var hours = (CurrentTime - claimed).TotalHours;
         if (hours < 24)
         {
             EngineLog.Info("Reward Not Available");
@@ -210,8 +250,17 @@ public class DRSCore : Component
         return true;
     }
 
-    internal static bool TryReadClaimTime(out DateTime claimed) =>
-        DateTime.TryParse(SaveData.Instance.DailyRewardClaimTime, CultureInfo.CurrentCulture, DateTimeStyles.None, out claimed);
+    /// <summary>
+    /// Reads the stored claim time: the fixed form first, then the device culture's form that older saves used.
+    /// </summary>
+    internal static bool TryReadClaimTime(out DateTime claimed)
+    {
+        var text = SaveData.Instance.DailyRewardClaimTime;
+        return DateTime.TryParseExact(text, ClaimTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out claimed)
+            || DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out claimed);
+    }
+
+    public static string FormatClaimTime(DateTime time) => time.ToString(ClaimTimeFormat, CultureInfo.InvariantCulture);
 
     public void InitRewardsUI(bool reset)
     {
@@ -314,7 +363,8 @@ public class DRSCore : Component
         PlaySound(DRSSFX.Claim);
 
         save.RewardDay += 1;
-        save.DailyRewardClaimTime = serverTime.ToString(CultureInfo.CurrentCulture);
+        // The moment of the claim, not the moment the time was fetched.
+        save.DailyRewardClaimTime = FormatClaimTime(CurrentTime);
         if (quickClaimBtn != null) quickClaimBtn.Interactable = false;
 
         if (scheduleNotfication)
@@ -358,8 +408,8 @@ public class DRSCore : Component
     public int NextRewardInterval(bool claimScenerio)
     {
         if (!TryReadClaimTime(out var claimed)) return 0;
-        var seconds = (claimed.AddDays(1) - serverTime).TotalSeconds;
-        if (!claimScenerio) seconds -= Time.RealtimeSinceStartup;
+        // The time now rather than the fetched time less the time since start-up: the fetch comes after the start.
+        var seconds = (claimed.AddDays(1) - CurrentTime).TotalSeconds;
         return (int)seconds;
     }
 

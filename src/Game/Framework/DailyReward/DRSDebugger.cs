@@ -39,7 +39,7 @@ public class DRSDebugger : Component
         var save = SaveData.Instance;
         // Written back but not saved: the next save of the record keeps it.
         if (save.DailyRewardClaimTime.Length > 0 && DRSCore.TryReadClaimTime(out var claimed))
-            save.DailyRewardClaimTime = claimed.AddMinutes(-(int)interval).ToString(CultureInfo.CurrentCulture);
+            save.DailyRewardClaimTime = DRSCore.FormatClaimTime(claimed.AddMinutes(-(int)interval));
         drs.ShowRewardPanel(false, false, true);
         drs.ShowRewardPanel(true, false, false);
         EngineLog.Info(interval + " Interval Added");

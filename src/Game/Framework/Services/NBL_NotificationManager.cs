@@ -7,11 +7,15 @@ namespace Crosswalk.Framework;
 /// <summary>
 /// The local-reminder service, one per process: each app start clears the reminders of earlier runs, asks for
 /// permission while the player has not decided and schedules the repeating come-back reminder; the daily-reward
-/// calendar asks for its own reminder on each claim. Both reminders share one id.
+/// calendar asks for its own reminder on each claim. The two reminders have ids of their own: the platform
+/// replaces a reminder scheduled under the same id, so one would cancel the other.
 /// </summary>
 public class NBL_NotificationManager : Component
 {
     public const string NotificationId = "notification-default";
+
+    /// <summary>The daily-reward reminder's id.</summary>
+    public const string DailyRewardNotificationId = "notification-daily-reward";
 
     private const NotificationOptions RequestOptions =
         NotificationOptions.Badge | NotificationOptions.Sound | NotificationOptions.Alert | NotificationOptions.ProvidesAppNotificationSettings;
@@ -78,7 +82,8 @@ public class NBL_NotificationManager : Component
     }
 
     public void CreateAndScheduleDRSNotification(int interval, string title, string message) =>
-        LocalNotifications.Schedule(new LocalNotification(NotificationId, title, message, interval, Repeats: true), OnNotificationScheduled);
+        LocalNotifications.Schedule(new LocalNotification(DailyRewardNotificationId, title, message, interval, Repeats: true),
+            OnNotificationScheduled);
 
     public void OnNotificationScheduled(string? error)
     {

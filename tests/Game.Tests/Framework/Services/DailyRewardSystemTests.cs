@@ -25,7 +25,7 @@ public sealed class DailyRewardSystemTests
         return drs;
     }
 
-    private static string Text(DateTime time) => time.ToString(CultureInfo.CurrentCulture);
+    private static string Text(DateTime time) => DRSCore.FormatClaimTime(time);
 
     private static void ClaimedHoursAgo(ServicesRun run, double hours, int day)
     {
@@ -122,22 +122,103 @@ public sealed class DailyRewardSystemTests
         drs.ShowRewardPanel(true, false, false);
         Assert.True(drs.rewardPanel!.ActiveSelf);
         Assert.False(drs.rewardCloseBtn!.GameObject.ActiveSelf);
+        var claimedAt = drs.CurrentTime;
         drs.quickClaimBtn!.OnClick.Invoke();
         run.T.Step(2);
 
         var saved = ServicesRun.Reloaded();
-        Assert.Equal((10, 2, Text(run.Clock.Now)), (saved.Coins, saved.RewardDay, saved.DailyRewardClaimTime));
+        Assert.Equal((10, 2, Text(claimedAt)), (saved.Coins, saved.RewardDay, saved.DailyRewardClaimTime));
         Assert.Equal("Reward Available In: 23:59:59", drs.timerTxt!.Value);
         Assert.True(drs.rewardCloseBtn.GameObject.ActiveSelf);
         Assert.Equal([drs.claimSFX!.Name, drs.buttonSFX!.Name],
             run.T.Runtime.Audio.Voices.Where(v => ReferenceEquals(v.Source, drs.aSource)).Select(v => v.Clip.Name));
         Assert.True(run.Logged("Notification scheduled For Seconds: 86400"));
-        var reminder = Assert.Single(LocalNotifications.Scheduled).Notification;
+        var reminder = Assert.Single(LocalNotifications.Scheduled, s => s.Notification.Id == NBL_NotificationManager.DailyRewardNotificationId).Notification;
         Assert.Equal(("Reward ready", "Come and claim it", 86_400d, true), (reminder.Title, reminder.Body, reminder.IntervalSeconds, reminder.Repeats));
 
         // Claimed: a second quick claim pays nothing.
         drs.QuickClaim();
         Assert.Equal(10, SaveData.Instance.Coins);
+    }
+
+    [Fact]
+    public void A_claim_records_the_moment_of_the_claim_carried_forward_from_the_fetched_time()
+    {
+        using var run = new ServicesRun();
+        var drs = MakeCalendar(useLocalTime: true);
+        run.T.Step(2);
+        var fetched = drs.serverTime;
+
+        // Two hours of real time with the game open; the wall clock is not read again.
+        run.T.Advance(2 * 3600, dt: 1.0);
+        drs.ShowRewardPanel(true, false, false);
+        drs.QuickClaim();
+
+        Assert.True(DateTime.TryParseExact(ServicesRun.Reloaded().DailyRewardClaimTime, DRSCore.ClaimTimeFormat,
+            CultureInfo.InvariantCulture, DateTimeStyles.None, out var claimed));
+        Assert.InRange((claimed - fetched).TotalSeconds, 2 * 3600 - 1, 2 * 3600 + 2);
+        // The next day is due a full day after the claim, not after the fetch.
+        Assert.InRange(drs.NextRewardInterval(false), 86_400 - 2, 86_400);
+    }
+
+    [Theory]
+    [InlineData("MM/dd/yyyy", "HH:mm:ss")]
+    [InlineData("dd.MM.yyyy", "HH:mm:ss")]
+    [InlineData("yyyy/MM/dd", "tt h:mm:ss")]
+    public void A_claim_time_in_the_old_culture_form_is_still_read_and_the_new_form_reads_in_any_culture(string datePattern, string timePattern)
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = Culture(datePattern, timePattern);
+            using var run = new ServicesRun();
+            SaveData.Instance.DailyRewardClaimTime = run.Clock.Now.AddHours(-30).ToString(CultureInfo.CurrentCulture);
+            SaveData.Instance.RewardDay = 2;
+            var drs = MakeCalendar(useLocalTime: true);
+            run.T.Step(2);
+            Assert.Equal((true, 2), (drs.IsRewardReady, SaveData.Instance.RewardDay));
+            Assert.False(run.Logged("cannot be read"));
+
+            drs.ShowRewardPanel(true, false, false);
+            drs.QuickClaim();
+            var stored = SaveData.Instance.DailyRewardClaimTime;
+            // The device's culture changes before the next start: the new form still reads the same.
+            CultureInfo.CurrentCulture = Culture(datePattern == "dd.MM.yyyy" ? "MM/dd/yyyy" : "dd.MM.yyyy", "HH:mm:ss");
+            Assert.True(DRSCore.TryReadClaimTime(out var claimed));
+            Assert.Equal(DateTime.ParseExact(stored, DRSCore.ClaimTimeFormat, CultureInfo.InvariantCulture), claimed);
+            Assert.InRange((claimed - run.Clock.Now).TotalSeconds, 0, 1);
+        }
+        finally { CultureInfo.CurrentCulture = before; }
+    }
+
+    // A device culture with its own date-time form; the test host runs without culture data.
+    private static CultureInfo Culture(string datePattern, string timePattern)
+    {
+        var culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        culture.DateTimeFormat.ShortDatePattern = datePattern;
+        culture.DateTimeFormat.LongTimePattern = timePattern;
+        culture.DateTimeFormat.DateSeparator = datePattern.Contains('.') ? "." : "/";
+        return culture;
+    }
+
+    [Fact]
+    public void With_both_services_failing_the_device_time_setting_goes_on_with_the_device_clock()
+    {
+        using var run = new ServicesRun();
+        using var server = new LocalHttpServer();
+        server.Map(PrimaryPath, HttpReply.Text(500, "down"));
+        server.Map(FallbackPath, HttpReply.Text(503, "down"));
+        var drs = MakeCalendar(useLocalTime: false, server.BaseUrl, server.BaseUrl);
+        drs.useDeviceTimeWhenOffline = true;
+
+        Assert.True(run.T.StepUntil(() => drs.timeFetchComplete));
+        Assert.Equal(2, server.Requests.Count);
+
+        Assert.Equal(run.Clock.Now, drs.serverTime);
+        Assert.True(drs.IsRewardReady);
+        Assert.False(drs.checkInternetPanel!.ActiveSelf);
+        Assert.True(run.Logged(" Error Connecting To Web Server. Rerouting: "));
+        Assert.True(run.Logged("No time service answered; the calendar goes on with the device's clock."));
     }
 
     [Fact]

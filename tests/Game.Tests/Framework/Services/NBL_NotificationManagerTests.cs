@@ -84,7 +84,7 @@ public sealed class NBL_NotificationManagerTests
     }
 
     [Fact]
-    public void A_second_copy_destroys_itself_and_the_daily_reminder_replaces_the_come_back_one()
+    public void A_second_copy_destroys_itself_and_the_daily_reminder_stands_beside_the_come_back_one()
     {
         using var run = new ServicesRun(new LocalNotificationsScript { Permission = NotificationPermission.Authorized });
         var first = StartManager();
@@ -96,9 +96,17 @@ public sealed class NBL_NotificationManagerTests
         first.CreateAndScheduleDRSNotification(86_400, "Daily reward", "Your reward is ready");
         run.T.Step(2);
 
-        var reminder = Assert.Single(LocalNotifications.Scheduled).Notification;
-        Assert.Equal(("notification-default", "Daily reward", "Your reward is ready", 86_400d, true),
-            (reminder.Id, reminder.Title, reminder.Body, reminder.IntervalSeconds, reminder.Repeats));
+        // Under one id the platform would replace the come-back reminder with the daily one.
+        Assert.Equal(2, LocalNotifications.Scheduled.Count);
+        Assert.Contains(LocalNotifications.Scheduled, s => s.Notification.Id == NBL_NotificationManager.NotificationId);
+        var reminder = Assert.Single(LocalNotifications.Scheduled, s => s.Notification.Id == NBL_NotificationManager.DailyRewardNotificationId).Notification;
+        Assert.Equal(("Daily reward", "Your reward is ready", 86_400d, true),
+            (reminder.Title, reminder.Body, reminder.IntervalSeconds, reminder.Repeats));
+
+        // Scheduling the come-back reminder again leaves the daily one in place.
+        first.CreateAndScheduleNotification(3600);
+        run.T.Step(2);
+        Assert.Contains(LocalNotifications.Scheduled, s => s.Notification.Id == NBL_NotificationManager.DailyRewardNotificationId);
         Assert.True(run.Logged("Request to schedule notification finished successfully."));
     }
 }

@@ -19,7 +19,9 @@ public sealed class GameManagerTests : IDisposable
     public void First_use_copies_the_settings_and_makes_the_fade_object_and_a_missing_portavo_object_once(bool portavoExists)
     {
         _run = new FrameworkRun("{\"ProjectOrientation\": \"Portrait\", \"ProjectID\": 412}");
-        SceneManager.LoadScene(nameof(Scenes.LevelSelection));
+        // A scene without a controller: the menus' controllers use the session as they are made.
+        T.Runtime.Scenes.Register("Blank", 99, _ => { });
+        SceneManager.LoadScene("Blank");
         T.Step();
         var existing = portavoExists ? new GameObject("Mediation").AddComponent<Portavo>() : null;
 

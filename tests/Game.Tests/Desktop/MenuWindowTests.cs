@@ -1,0 +1,231 @@
+using System.Numerics;
+using Crosswalk.Content;
+using Crosswalk.Engine;
+using Crosswalk.Framework;
+using Crosswalk.Shared;
+using Xunit.Abstractions;
+
+namespace Crosswalk.Game.Tests.Desktop;
+
+/// <summary>The menus played in the real window: clicked with the mouse, followed through the log, looked at in screenshots.</summary>
+public class MenuWindowTests(ITestOutputHelper output)
+{
+    private static readonly TimeSpan SceneWait = TimeSpan.FromSeconds(40);
+
+    // The fade into a scene takes about a second of real time; clicks land once it has cleared.
+    private static readonly TimeSpan FadeIn = TimeSpan.FromMilliseconds(1600);
+
+    private static string Active(Scenes scene) => $"Scene '{scene}' is active.";
+
+    private static (byte, byte, byte) Bytes(Color c) => (Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B));
+
+    private static int Near(PngImage shot, Color c)
+    {
+        var (r, g, b) = Bytes(c);
+        return shot.CountNear(r, g, b, tolerance: 10);
+    }
+
+    private static void Click(GameWindow game, Vector2 point) => game.Click((int)point.X, (int)point.Y);
+
+    private static void WaitForScene(GameWindow game, Scenes scene, int since)
+    {
+        game.ExpectLog(Active(scene), since, SceneWait);
+        Thread.Sleep(FadeIn);
+    }
+
+    /// <summary>
+    /// Clicks until the game logs <paramref name="text"/>. A busy machine can run frames slower than a click, and
+    /// a click that falls between two frames is lost, so a click whose effect is missing is given again.
+    /// </summary>
+    private static void ClickUntilLog(GameWindow game, Vector2 point, string text, double secondsPerTry = 4)
+    {
+        var mark = game.Mark;
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            Click(game, point);
+            if (game.WaitForLog(text, mark, TimeSpan.FromSeconds(secondsPerTry)) is not null) return;
+        }
+        throw new Xunit.Sdk.XunitException($"Clicking at {point} never led to '{text}'.\n{game.Transcript}");
+    }
+
+    /// <summary>Clicks until a screenshot shows what <paramref name="seen"/> looks for; answers that screenshot.</summary>
+    private static PngImage ClickUntilSeen(GameWindow game, Vector2 point, string name, Func<PngImage, bool> seen)
+    {
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            Click(game, point);
+            Thread.Sleep(400);
+            var shot = game.Screenshot(name);
+            if (seen(shot)) return shot;
+        }
+        throw new Xunit.Sdk.XunitException($"Clicking at {point} never showed '{name}'.\n{game.Transcript}");
+    }
+
+    private static readonly Color CardWhite = Color.FromBytes(0xF7, 0xF7, 0xF8);
+
+    // An alert's card covers the middle of the screen; the share sheet's card sits lower, below it.
+    private static bool AlertOpen(PngImage shot)
+    {
+        var (r, g, b, _) = shot[640, 250];
+        var (cr, cg, cb) = Bytes(CardWhite);
+        return Math.Abs(r - cr) < 10 && Math.Abs(g - cg) < 10 && Math.Abs(b - cb) < 10;
+    }
+
+    private static bool MenuClear(PngImage shot) => Near(shot, MenuStyle.Primary) > 3 * 400 * 70 / 2;
+
+    /// <summary>The first main-menu load offers day one; claim it and close the calendar, as a first-time player must.</summary>
+    private static void ClaimFirstReward(GameWindow game, int since)
+    {
+        var panels = MenuLayout.Panels();
+        // The calendar opens by itself when its time was known before the menu loaded, else from the menu's button.
+        if (game.WaitForLog("Reward Being Determined", since, TimeSpan.FromMilliseconds(200)) is not null)
+            Click(game, MenuLayout.InScene(Scenes.MainMenu, "Rewards"));
+        var mark = game.Mark;
+        ClickUntilLog(game, panels.Claim, "Notification scheduled For Seconds: 86400", 2);
+        game.ExpectLog("Game save file successfully saved", mark);
+        ClickUntilSeen(game, panels.CloseRewards, "rewards-closed", MenuClear);
+    }
+
+    [SkippableFact]
+    public void A_player_clicks_from_the_splash_through_the_menus_and_the_level_and_player_choice_into_the_gameplay_scene()
+    {
+        using var game = GameWindow.Start(out var skipReason);
+        Skip.If(game is null, skipReason);
+        try
+        {
+            WaitForScene(game, Scenes.MainMenu, 0);
+            var shotReward = game.Screenshot("1-main-menu-daily-reward");
+            ClaimFirstReward(game, 0);
+
+            var menu = game.Screenshot("2-main-menu");
+            var pixels = menu.Width * menu.Height;
+            Assert.True(Near(menu, MenuStyle.Ground) > pixels / 3, "the asphalt ground fills the menu");
+            // Three big yellow mode buttons.
+            Assert.True(Near(menu, MenuStyle.Primary) > 3 * 400 * 70 / 2, "the mode buttons show");
+            Assert.True(Near(menu, MenuStyle.Slate) > 8 * 100 * 50 / 2, "the row of menu buttons shows");
+            Assert.True(Near(shotReward, MenuStyle.Primary) < Near(menu, MenuStyle.Primary), "the calendar covered the menu before it was closed");
+
+            var mark = game.Mark;
+            ClickUntilLog(game, MenuLayout.InScene(Scenes.MainMenu, "Levels"), Active(Scenes.LoadingScreen));
+            Thread.Sleep(FadeIn);
+            var loading = game.Screenshot("3-loading");
+            Assert.True(Near(loading, LoadingSceneBuilder.Fill) > 500, "the loading bar shows");
+
+            WaitForScene(game, Scenes.LevelSelection, mark);
+            var levels = game.Screenshot("4-level-selection");
+            // Level 1 open and framed, levels 2 to 10 locked: one yellow button, nine faded ones with padlocks.
+            Assert.True(Near(levels, MenuStyle.Primary) > 150 * 140 / 2, "the open level and the Next button are yellow");
+            Assert.True(Near(levels, MenuStyle.Cream) > 3000, "the title, the frame and the padlocks show");
+
+            mark = game.Mark;
+            // Level 1 is the one chosen at the start; the player picks it all the same.
+            Click(game, MenuLayout.InScene(Scenes.LevelSelection, "1"));
+            Thread.Sleep(300);
+            ClickUntilLog(game, MenuLayout.InScene(Scenes.LevelSelection, "Next"), Active(Scenes.LoadingScreen));
+            WaitForScene(game, Scenes.PlayerSelection, mark);
+            var players = game.Screenshot("5-player-selection");
+            Assert.True(Near(players, PlayerSelectionSceneBuilder.Walkers[0].Shirt) > 5000, "the first walker stands on the stage");
+            Assert.True(Near(players, MenuStyle.Primary) > 5000, "the attribute bars and the Play button show");
+
+            // The third walker is bought with coins: its note and price show and Play is faded.
+            var next = MenuLayout.InScene(Scenes.PlayerSelection, ">");
+            ClickUntilSeen(game, next, "carousel", shot => Near(shot, PlayerSelectionSceneBuilder.Walkers[2].Shirt) > 5000);
+            var locked = game.Screenshot("5b-player-locked");
+            Assert.True(Near(locked, PlayerSelectionSceneBuilder.Walkers[2].Shirt) > 5000, "the third walker stands on the stage");
+            Assert.True(Near(locked, PlayerSelectionSceneBuilder.Walkers[0].Shirt) < 500, "only the walker shown stands on the stage");
+            var previous = MenuLayout.InScene(Scenes.PlayerSelection, "<", interactableOnly: false);
+            ClickUntilSeen(game, previous, "carousel", shot => Near(shot, PlayerSelectionSceneBuilder.Walkers[0].Shirt) > 5000);
+
+            mark = game.Mark;
+            ClickUntilLog(game, MenuLayout.InScene(Scenes.PlayerSelection, "Play"), Active(Scenes.LoadingScreen));
+            game.ExpectLog(Active(Scenes._MyGameplay), mark, SceneWait);
+            Thread.Sleep(FadeIn);
+            game.Screenshot("6-gameplay");
+            Assert.DoesNotContain("[error]", game.Transcript.Replace("[error] [NIMBREL] " + NBL_Initializer.ProjectIdMissing, ""));
+        }
+        finally { output.WriteLine(game.Folder + "\n" + game.Transcript); }
+    }
+
+    [SkippableFact]
+    public void A_player_claims_the_daily_reward_saves_a_quieter_music_volume_buys_gems_in_the_store_and_exits()
+    {
+        using var game = GameWindow.Start(out var skipReason);
+        Skip.If(game is null, skipReason);
+        try
+        {
+            WaitForScene(game, Scenes.MainMenu, 0);
+            ClaimFirstReward(game, 0);
+            var claimed = WindowSave.Read(game.DataDirectory);
+            Assert.Equal((100, 2), (claimed.Coins, claimed.RewardDay));
+            Assert.NotEqual("", claimed.DailyRewardClaimTime);
+            var panels = MenuLayout.Panels();
+
+            ClickUntilSeen(game, MenuLayout.InScene(Scenes.MainMenu, "Share"), "0-share-sheet", shot => Near(shot, CardWhite) > 700 * 300 / 2);
+            ClickUntilSeen(game, MenuLayout.ShareSheetShare(), "0-share-thanks", AlertOpen);
+            ClickUntilSeen(game, MenuLayout.AlertButton("Ok", "Ok"), "0-menu-after-share", MenuClear);
+
+            ClickUntilSeen(game, MenuLayout.InScene(Scenes.MainMenu, "Options"), "1-options", shot => Near(shot, MenuStyle.Primary) < 3 * 400 * 70 / 4);
+            for (var i = 0; i < 3; i++)
+            {
+                Click(game, panels.MusicDown);
+                Thread.Sleep(250);
+            }
+            game.Screenshot("1-options-quieter");
+            ClickUntilLog(game, panels.SaveOptions, "Game save file successfully saved", 2);
+            Assert.True(WindowSave.Read(game.DataDirectory).MusicVolume < OptionsPanelTemplate.MaxVolumeDb, "the quieter music is saved");
+
+            var store = ClickUntilSeen(game, MenuLayout.InScene(Scenes.MainMenu, "Store"), "2-store", shot => Near(shot, StoreItemLook.GemBlue) > 2000);
+            ClickUntilSeen(game, panels.FirstItem, "3-store-confirm", AlertOpen);
+            ClickUntilLog(game, MenuLayout.AlertButton("Purchase", "Purchase", "Cancel"), "Game save file successfully saved", 3);
+            Thread.Sleep(400);
+            game.Screenshot("4-store-purchased");
+            ClickUntilSeen(game, MenuLayout.AlertButton("Ok", "Ok"), "4-store-purchased-closed", shot => !AlertOpen(shot));
+            var bought = WindowSave.Read(game.DataDirectory);
+            Assert.Equal((0, 10), (bought.Coins, bought.Gems));
+            var again = ClickUntilSeen(game, panels.CloseStore, "5-menu-again", MenuClear);
+            Assert.True(Near(store, MenuStyle.Primary) < Near(again, MenuStyle.Primary), "the store closed");
+
+            ClickUntilSeen(game, MenuLayout.InScene(Scenes.MainMenu, "Exit"), "6-exit-question", shot => Near(shot, MenuStyle.Danger) > 240 * 72 / 2);
+            var leave = ExitPoint();
+            for (var attempt = 0; attempt < 5 && !game.HasExited; attempt++)
+            {
+                Click(game, leave);
+                game.WaitForExit(TimeSpan.FromSeconds(4));
+            }
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), "the game closes after Exit");
+            Assert.Equal(0, game.ExitCode);
+        }
+        finally { output.WriteLine(game.Folder + "\n" + game.Transcript); }
+    }
+
+    // The Exit button of the question shows only once the question is open.
+    private static Vector2 ExitPoint()
+    {
+        using var run = new Framework.FrameworkRun();
+        SceneManager.LoadScene(nameof(Scenes.MainMenu));
+        run.T.Step();
+        var menu = EngineObject.FindObjectOfType<NBL_MainMenu>()!;
+        menu.OpenExitScreen();
+        run.T.Step();
+        var leave = EngineObject.FindObjectsOfType<Button>().First(b => b.GameObject.Name == "Leave");
+        return run.T.Runtime.Ui.BuildDrawList().First(i => ReferenceEquals(i.Graphic, leave.TargetGraphic)).Rect.Center;
+    }
+}
+
+/// <summary>Reads the game's save record from its data folder as the shipped build wrote it.</summary>
+internal static class WindowSave
+{
+    public static SaveData Read(string dataDirectory)
+    {
+        var before = SharedUtils.ProjectID;
+        try
+        {
+            // The shipped settings carry no project id; the key is built from that.
+            SharedUtils.ProjectID = -1;
+            var bytes = File.ReadAllBytes(Path.Combine(dataDirectory, "SaveData.sav"));
+            var json = NBL_SaveSystem.EncryptDecryptData(SaveTextEncoding.GetString(bytes));
+            return JsonUtility.FromJson<SaveData>(json) ?? throw new InvalidOperationException("The save file is empty.");
+        }
+        finally { SharedUtils.ProjectID = before; }
+    }
+}
