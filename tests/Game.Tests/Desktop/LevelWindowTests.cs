@@ -1,12 +1,15 @@
+using System.Numerics;
 using Crosswalk.Content;
 using Crosswalk.Engine;
+using Crosswalk.Framework;
 using Xunit.Abstractions;
 
 namespace Crosswalk.Game.Tests.Desktop;
 
 /// <summary>
-/// A level played in the real window with the keyboard and the mouse. The menus come with their own branch, so the
-/// game is started with the scenario that hops from the main menu into the chosen level as the level selection does.
+/// A level played in the real window with the keyboard and the mouse: one reached through the menus, and the
+/// practice yard (started with the scenario that hops from the main menu into it as the level selection does),
+/// whose straight road lets a test walk to the finish or into the hazard with the keys alone.
 /// </summary>
 public class LevelWindowTests(ITestOutputHelper output)
 {
@@ -89,5 +92,79 @@ public class LevelWindowTests(ITestOutputHelper output)
         Assert.True(Near(hit, GameplayInterfaceBuilder.Ink, 30) > 800, "the death text shows in the middle");
         Assert.True(Near(failed, GameplayInterfaceBuilder.Stop, 30) > 20_000, "the reason banner and the failed title show in red");
         Assert.True(Near(failed, GameplayInterfaceBuilder.Go, 20) > 5000, "the failed panel offers its green Retry button");
+    }
+
+    private static string Active(Scenes scene) => $"Scene '{scene}' is active.";
+
+    private static void ClickUntilLog(GameWindow game, Vector2 point, string text)
+    {
+        var mark = game.Mark;
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            game.Click((int)point.X, (int)point.Y);
+            if (game.WaitForLog(text, mark, TimeSpan.FromSeconds(4)) is not null) return;
+        }
+        throw new Xunit.Sdk.XunitException($"Clicking at {point} never led to '{text}'.\n{game.Transcript}");
+    }
+
+    [SkippableFact]
+    public void A_street_level_chosen_in_the_menus_opens_with_its_brief_and_pauses_and_resumes_with_Escape()
+    {
+        using var game = GameWindow.Start(out var skipReason);
+        Skip.If(game is null, skipReason);
+        output.WriteLine("Screenshots in " + game.Folder);
+        try
+        {
+            game.ExpectLog(Active(Scenes.MainMenu), timeout: Long);
+            Thread.Sleep(2000);
+            // A first start offers the daily reward before the menu; claiming it and closing the calendar clears the way.
+            var panels = MenuLayout.Panels();
+            if (game.WaitForLog("Reward Being Determined", 0, TimeSpan.FromMilliseconds(200)) is not null)
+            {
+                var rewards = MenuLayout.InScene(Scenes.MainMenu, "Rewards");
+                game.Click((int)rewards.X, (int)rewards.Y);
+            }
+            ClickUntilLog(game, panels.Claim, "Notification scheduled For Seconds: 86400");
+            Thread.Sleep(500);
+            game.Click((int)panels.CloseRewards.X, (int)panels.CloseRewards.Y);
+            Thread.Sleep(800);
+
+            var mark = game.Mark;
+            ClickUntilLog(game, MenuLayout.InScene(Scenes.MainMenu, "Levels"), Active(Scenes.LoadingScreen));
+            game.ExpectLog(Active(Scenes.LevelSelection), mark, Long);
+            Thread.Sleep(2000);
+            var one = MenuLayout.InScene(Scenes.LevelSelection, "1");
+            game.Click((int)one.X, (int)one.Y);
+            Thread.Sleep(300);
+            mark = game.Mark;
+            ClickUntilLog(game, MenuLayout.InScene(Scenes.LevelSelection, "Next"), Active(Scenes.LoadingScreen));
+            game.ExpectLog(Active(Scenes.PlayerSelection), mark, Long);
+            Thread.Sleep(2000);
+            mark = game.Mark;
+            ClickUntilLog(game, MenuLayout.InScene(Scenes.PlayerSelection, "Play"), Active(Scenes.LoadingScreen));
+            game.ExpectLog(Active(Scenes._MyGameplay), mark, Long);
+            Thread.Sleep(2500);
+
+            var brief = game.Screenshot("street-brief");
+            game.Click(GuideCloseX, GuideCloseY);
+            Thread.Sleep(300);
+            game.Click(BriefStartX, BriefStartY);
+            Thread.Sleep(800);
+            var playing = game.Screenshot("street-playing");
+            game.Tap("Escape");
+            Thread.Sleep(500);
+            var paused = game.Screenshot("street-paused");
+            game.Tap("Escape");
+            Thread.Sleep(500);
+            var resumed = game.Screenshot("street-resumed");
+
+            Assert.True(Near(brief, GameplayInterfaceBuilder.Kerb, 30) > 500, "the brief and the guide show their yellow titles");
+            Assert.True(Near(brief, GameplayInterfaceBuilder.Go, 20) > 5000, "the guide's green button shows");
+            Assert.True(Near(playing, GameplayInterfaceBuilder.Go, 20) < 2000, "no panel is left over the street");
+            Assert.True(playing.DistinctColors(limit: 40) >= 40, "the street is drawn behind the HUD");
+            Assert.True(Near(paused, GameplayInterfaceBuilder.Go, 20) > 5000, "the pause panel shows its green Resume button");
+            Assert.True(Near(resumed, GameplayInterfaceBuilder.Go, 20) < 2000, "the pause panel is gone again");
+        }
+        finally { output.WriteLine(game.Transcript); }
     }
 }

@@ -51,9 +51,10 @@ public static class GameplayInterfaceBuilder
         red.RaycastTarget = false;
         red.GameObject.SetActive(false);
 
-        var objective = UiBuilder.Panel(hud, UiPlacement.At(UiAnchor.TopLeft, 420, 64, 20, 20), Card, cornerRadius: 12, name: "Objective");
+        var objective = UiBuilder.Panel(hud, UiPlacement.At(UiAnchor.TopLeft, 440, 80, 20, 20), Card, cornerRadius: 12, name: "Objective");
         UiBuilder.Label(objective, "OBJECTIVE", UiPlacement.At(UiAnchor.TopLeft, 200, 22, 16, 6), 16, Kerb, TextAnchor.MiddleLeft, bold: true, name: "Caption");
-        ui.ObjectiveText = UiBuilder.Label(objective, "", UiPlacement.Stretch(16, 26, 12, 6), 22, Ink, TextAnchor.MiddleLeft, name: "ObjectiveText");
+        // Room for an instruction of two lines.
+        ui.ObjectiveText = UiBuilder.Label(objective, "", UiPlacement.Stretch(16, 28, 12, 4), 20, Ink, TextAnchor.MiddleLeft, name: "ObjectiveText");
 
         var timer = UiBuilder.Panel(hud, UiPlacement.At(UiAnchor.Top, 150, 56, 0, 20), Card, cornerRadius: 12, name: "GameTimer");
         ui.GameTimer = timer.GameObject;
