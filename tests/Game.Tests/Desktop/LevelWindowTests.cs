@@ -30,7 +30,23 @@ public class LevelWindowTests(ITestOutputHelper output)
         window.ExpectLog("Scene '_MyGameplay' is active.", timeout: Long);
         // The fade-in ends before the first picture.
         Thread.Sleep(2500);
+        ClearDailyReward(window);
         return window;
+    }
+
+    /// <summary>
+    /// A first start offers the daily reward, and its calendar stays up across the hop into the level; the player
+    /// claims it and closes the calendar first.
+    /// </summary>
+    private static void ClearDailyReward(GameWindow window)
+    {
+        var (br, bg, bb) = Bytes(UiBuilder.ButtonColor);
+        if (window.Screenshot("calendar-check").CountNear(br, bg, bb, 10) < 10_000) return;
+        var panels = MenuLayout.Panels();
+        ClickUntilLog(window, panels.Claim, "Notification scheduled For Seconds: 86400");
+        Thread.Sleep(500);
+        window.Click((int)panels.CloseRewards.X, (int)panels.CloseRewards.Y);
+        Thread.Sleep(800);
     }
 
     [SkippableFact]
@@ -78,6 +94,7 @@ public class LevelWindowTests(ITestOutputHelper output)
         window.Click(BriefStartX, BriefStartY);
         Thread.Sleep(500);
 
+        window.Screenshot("ready");
         var mark = window.Mark;
         window.KeyDown("w");
         window.ExpectLog("Reason is " + ProvisionalLevels.WetCementReason, mark, TimeSpan.FromSeconds(10));
@@ -117,17 +134,7 @@ public class LevelWindowTests(ITestOutputHelper output)
         {
             game.ExpectLog(Active(Scenes.MainMenu), timeout: Long);
             Thread.Sleep(2000);
-            // A first start offers the daily reward before the menu; claiming it and closing the calendar clears the way.
-            var panels = MenuLayout.Panels();
-            if (game.WaitForLog("Reward Being Determined", 0, TimeSpan.FromMilliseconds(200)) is not null)
-            {
-                var rewards = MenuLayout.InScene(Scenes.MainMenu, "Rewards");
-                game.Click((int)rewards.X, (int)rewards.Y);
-            }
-            ClickUntilLog(game, panels.Claim, "Notification scheduled For Seconds: 86400");
-            Thread.Sleep(500);
-            game.Click((int)panels.CloseRewards.X, (int)panels.CloseRewards.Y);
-            Thread.Sleep(800);
+            ClearDailyReward(game);
 
             var mark = game.Mark;
             ClickUntilLog(game, MenuLayout.InScene(Scenes.MainMenu, "Levels"), Active(Scenes.LoadingScreen));
@@ -161,7 +168,10 @@ public class LevelWindowTests(ITestOutputHelper output)
             Assert.True(Near(brief, GameplayInterfaceBuilder.Kerb, 30) > 500, "the brief and the guide show their yellow titles");
             Assert.True(Near(brief, GameplayInterfaceBuilder.Go, 20) > 5000, "the guide's green button shows");
             Assert.True(Near(playing, GameplayInterfaceBuilder.Go, 20) < 2000, "no panel is left over the street");
-            Assert.True(playing.DistinctColors(limit: 40) >= 40, "the street is drawn behind the HUD");
+            // The sky above the street is one flat colour; the street, its buildings and its traffic fill much of the rest.
+            var (sr, sg, sb, _) = playing[640, 130];
+            Assert.True(playing.CountNear(sr, sg, sb, 8) < playing.Width * playing.Height * 6 / 10, "the street is drawn below the sky");
+            Assert.True(playing.DistinctColors(limit: 60) >= 60, "the street shows its many shades");
             Assert.True(Near(paused, GameplayInterfaceBuilder.Go, 20) > 5000, "the pause panel shows its green Resume button");
             Assert.True(Near(resumed, GameplayInterfaceBuilder.Go, 20) < 2000, "the pause panel is gone again");
         }
