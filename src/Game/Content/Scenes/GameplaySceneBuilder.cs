@@ -30,6 +30,9 @@ public static class GameplaySceneBuilder
     ];
 
     public const string GameOverReasonText = "Stay off the road while it is not safe!";
+    public const int SurvivalMinutes = 2;
+    public const string SurvivalBrief = "Survive the street until the clock runs out. One hit and the run is over.";
+    public const string SandboxBrief = "Roam the street as you like while the day goes by.";
 
     public static void Build(Scene scene)
     {
@@ -63,7 +66,25 @@ public static class GameplaySceneBuilder
         controller.ModeType = GameMode.LevelMode;
         controller.StartLevel = 1;
         controller.Levels = levels;
-        controller.SurvivalLevel = levels.Length > 0 ? levels[0] : new LevelData();
+        // Survival plays its own copy of the first street against a clock; the sandbox roams the first street freely.
+        if (Levels.Count > 0)
+        {
+            var survival = Levels[0](scene, levelsRoot.Transform);
+            survival.LevelName = "Survival";
+            survival.LevelBrief = SurvivalBrief;
+            survival.EnableTimer = true;
+            survival.Minutes = SurvivalMinutes;
+            survival.Seconds = 0;
+            controller.SurvivalLevel = survival;
+            controller.EnableSurvivalBriefing = true;
+            controller.SandboxLevel = new SandboxData
+            {
+                TaskSequence = Sequences.Sequential,
+                TaskData = [new SandboxData.Task { TaskObject = levels[0].LevelObject, TaskBrief = SandboxBrief }],
+                PrimaryPlayer = levels[0].PrimaryPlayer,
+            };
+            controller.EnableSandboxBriefing = true;
+        }
         controller.Reasons = [new GameOverReason { Icon = "Reason/Hit", Reason = GameOverReasonText }];
         controller.GameWinDelay = 1f;
         controller.GameLooseDelay = 1f;

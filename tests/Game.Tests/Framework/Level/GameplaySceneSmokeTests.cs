@@ -88,4 +88,28 @@ public sealed class GameplaySceneSmokeTests
         Assert.Equal(gc.Levels[level - 1].LevelBrief, run.UI.BriefingText!.Value);
         Assert.Empty(run.T.Log.Messages(LogLevel.Error));
     }
+
+    [Theory]
+    [InlineData(GameMode.SurvivalMode, GameplaySceneBuilder.SurvivalBrief, "02:00")]
+    [InlineData(GameMode.SandboxMode, GameplaySceneBuilder.SandboxBrief, "00:06")]
+    public void The_main_menus_mode_buttons_reach_a_street_to_play_in(GameMode mode, string brief, string clock)
+    {
+        using var run = new GameplayRun();
+        GameplaySceneBuilder.LevelsOverride = null;
+
+        run.Enter(Scenes.MainMenu, mode: mode);
+        var gc = run.Controller;
+        run.Controller.HideLevelBrief();
+        run.T.Advance(0.5);
+
+        Assert.Equal(mode, run.Session.CurrentGameMode);
+        Assert.Equal(brief, run.UI.BriefingText!.Value);
+        Assert.Equal(clock, run.UI.TimerText!.Value);
+        var street = mode == GameMode.SurvivalMode ? gc.SurvivalLevel.LevelObject : gc.SandboxLevel.TaskData[0].TaskObject;
+        Assert.True(street != null && street!.ActiveInHierarchy);
+        // The pedestrian stands on the street rather than falling through an empty scene.
+        run.T.Advance(2);
+        Assert.InRange(gc.MainPlayer!.Transform.Position.Y, -0.5f, 3f);
+        Assert.Empty(run.T.Log.Messages(LogLevel.Error));
+    }
 }
