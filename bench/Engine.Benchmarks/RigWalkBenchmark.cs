@@ -7,8 +7,8 @@ namespace Crosswalk.Engine.Benchmarks;
 
 /// <summary>
 /// One headless frame of the pedestrian walking in circles through the practice yard's street: input, movement,
-/// footsteps, head-bob, the look, the body's animation, the interaction ray and the camera placement. Each footstep
-/// starts one engine audio voice; the run without footsteps shows the frame itself allocates nothing.
+/// footsteps, head-bob, the look, the body's animation, the interaction ray and the camera placement; with and
+/// without the footstep sounds, whose voices the audio system takes up again once they have stopped.
 /// </summary>
 [MemoryDiagnoser]
 public class RigWalkBenchmark

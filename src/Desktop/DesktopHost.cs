@@ -22,9 +22,11 @@ public sealed class DesktopHost
     private readonly Action _draw;
     private Runtime _runtime = null!;
     private UiRenderer _ui = null!;
+    private AudioRenderer? _audio;
     private bool _drewThisFrame;
     private bool _captureThisFrame;
     private bool _captured;
+    private bool _captureTried;
     private int _shotsTaken;
     private int _refreshRate = FallbackRefreshRate;
 
@@ -42,6 +44,7 @@ public sealed class DesktopHost
         _ui = new UiRenderer(fonts);
         try
         {
+            _audio = AudioRenderer.OnAudioDevice();
             _runtime = new Runtime(new RuntimeOptions
             {
                 DataPath = _options.DataDirectory,
@@ -61,6 +64,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            _audio?.Dispose();
             // Fonts live in the window's GL context, so they go before it.
             fonts.Dispose();
             Raylib.CloseWindow();
@@ -68,6 +72,8 @@ public sealed class DesktopHost
 
         if (_options.ScreenshotPath is { } shot && !_captured)
         {
+            // A capture that failed has already said why.
+            if (_captureTried) return 1;
             EngineLog.Error($"No screenshot was saved to '{shot}': the run ended before a frame that could be captured (give --frames).");
             return 1;
         }
@@ -102,7 +108,8 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         _refreshRate = refresh > 0 ? refresh : FallbackRefreshRate;
-        Raylib.SetTargetFPS(_refreshRate);
+        // The frame-rate comparison measures as fast as the machine draws.
+        Raylib.SetTargetFPS(_options.CompareFrames is null ? _refreshRate : 0);
         EngineLog.Info($"Window opened at {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, {_refreshRate} frames a second.");
         return true;
     }
@@ -112,6 +119,7 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frame = 0;
+        var firstFrameEnd = 0.0;
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested)
         {
             var now = clock.Elapsed.TotalSeconds;
@@ -125,6 +133,7 @@ public sealed class DesktopHost
             try { _runtime.RunFrame(dt, _draw); }
             catch (Exception e) { EngineLog.Exception(e, $"Frame {frame} failed"); }
             _cursor.Update(_runtime);
+            _audio?.Render(_runtime.Audio);
             if (!_drewThisFrame)
             {
                 // Keep the window answering even when a frame broke before drawing.
@@ -132,6 +141,13 @@ public sealed class DesktopHost
                 Raylib.EndDrawing();
             }
             if (_options.Frames is { } limit && frame >= limit) break;
+            if (frame == 1) firstFrameEnd = clock.Elapsed.TotalSeconds;
+            if (_options.CompareFrames is { } compare && frame > compare)
+            {
+                // Timed from the end of the first frame, which builds the scene.
+                FrameRateComparison.Run(_runtime, compare, clock.Elapsed.TotalSeconds - firstFrameEnd);
+                break;
+            }
         }
     }
 
@@ -157,7 +173,10 @@ public sealed class DesktopHost
             _scene.Draw(_runtime);
             _ui.Draw(_runtime.Ui.BuildDrawList());
             if (_captureThisFrame || (_options.ScreenshotPath is not null && _runtime.QuitRequested))
+            {
+                _captureTried = true;
                 _captured |= Capture(_options.ScreenshotPath!);
+            }
             if (_options.ScreenshotDirectory is { } shots && Raylib.IsKeyPressed(KeyboardKey.F12))
                 Capture(Path.Combine(shots, $"shot-{++_shotsTaken:000}.png"));
         }

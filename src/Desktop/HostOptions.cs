@@ -7,7 +7,7 @@ public sealed class HostOptions
 {
     public const string Usage =
         "Usage: Crosswalk [--frames N] [--screenshot FILE.png] [--screenshot-dir DIR] [--data-dir DIR] [--scenario NAME]\n" +
-        "                 [--project-url URL]\n" +
+        "                 [--project-url URL] [--fps-compare N]\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  save the last frame as a PNG image\n" +
         "  --screenshot-dir DIR  F12 saves the frame on screen as DIR/shot-NNN.png\n" +
@@ -16,7 +16,9 @@ public sealed class HostOptions
         "                     mediation-smoke-interstitial, mediation-demo,\n" +
         "                     play-level-N, play-practice-N)\n" +
         "  --project-url URL  where the mediation-smoke demos fetch the project document; for mediation-demo,\n" +
-        "                     the host of the project back-end";
+        "                     the host of the project back-end\n" +
+        "  --fps-compare N    lift the frame cap, run N frames, then draw the same shapes N times in a bare\n" +
+        "                     Raylib-cs loop, log both frame rates and their ratio, and quit";
 
     /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; private set; }
@@ -33,6 +35,9 @@ public sealed class HostOptions
 
     /// <summary>The project document's address for the demos that start the mediation library, or null.</summary>
     public string? ProjectUrl { get; private set; }
+
+    /// <summary>Frames of the frame-rate comparison, which also lifts the frame cap; null runs at the refresh rate.</summary>
+    public int? CompareFrames { get; private set; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -72,6 +77,14 @@ public sealed class HostOptions
                         return null;
                     }
                     options.Scenario = value;
+                    break;
+                case "--fps-compare":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        error = $"--fps-compare needs a whole number of frames above 0, not '{value}'.";
+                        return null;
+                    }
+                    options.CompareFrames = frames;
                     break;
                 case "--project-url":
                     if (!Uri.TryCreate(value, UriKind.Absolute, out _)) { error = $"--project-url needs an absolute address, not '{value}'."; return null; }

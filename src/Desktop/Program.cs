@@ -11,6 +11,11 @@ public static class Program
             Console.Error.WriteLine(HostOptions.Usage);
             return 2;
         }
+        if (DataFolderCheck.Problem(options.DataDirectory ?? Engine.RuntimeOptions.DefaultDataPath()) is { } folderProblem)
+        {
+            Engine.EngineLog.Error(folderProblem);
+            return 1;
+        }
         try
         {
             return new DesktopHost(options).Run();

@@ -9,6 +9,9 @@ public sealed class AudioSource : Component
 {
     private float _volume = 1f;
     private float _pitch = 1f;
+    private float _spatialBlend;
+    private float _minDistance = 1f;
+    private float _maxDistance = 500f;
 
     public AudioClip? Clip { get; set; }
 
@@ -33,6 +36,27 @@ public sealed class AudioSource : Component
     public bool PlayOnAwake { get; set; } = true;
 
     public AudioMixerGroup? OutputGroup { get; set; }
+
+    /// <summary>0 (the default) sounds the same wherever the listener is; 1 fades with the distance to it.</summary>
+    public float SpatialBlend
+    {
+        get => _spatialBlend;
+        set => _spatialBlend = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Metres within which a 3D source is heard at its full volume.</summary>
+    public float MinDistance
+    {
+        get => _minDistance;
+        set => _minDistance = Math.Max(0.01f, value);
+    }
+
+    /// <summary>Metres from which a 3D source is no longer heard; never nearer than <see cref="MinDistance"/>.</summary>
+    public float MaxDistance
+    {
+        get => Math.Max(_maxDistance, _minDistance * 1.01f);
+        set => _maxDistance = Math.Max(0.01f, value);
+    }
 
     /// <summary>The main clip is playing and not paused (one-shots do not count).</summary>
     public bool IsPlaying => Audio.MainVoice(this) is { PausedBySource: false };
@@ -83,6 +107,18 @@ public sealed class AudioSource : Component
     public void Pause() => Audio.SetPaused(this, true);
 
     public void UnPause() => Audio.SetPaused(this, false);
+
+    /// <summary>
+    /// Inverse-distance fall-off, shifted so it reaches silence at <paramref name="max"/> rather than trailing on:
+    /// 1 up to <paramref name="min"/>, about min / distance in between, 0 from <paramref name="max"/> on.
+    /// </summary>
+    public static float Rolloff(float distance, float min, float max)
+    {
+        if (distance <= min) return 1f;
+        if (distance >= max) return 0f;
+        var floor = min / max;
+        return (min / distance - floor) / (1f - floor);
+    }
 
     protected override void OnEnable()
     {

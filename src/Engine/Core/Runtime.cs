@@ -138,6 +138,7 @@ public sealed partial class Runtime : IDisposable
 
         // 9. Destroys.
         ProcessDestroys();
+        Audio.EndFrame();
         Input.EndFrame();
     }
 

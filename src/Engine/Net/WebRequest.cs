@@ -62,6 +62,12 @@ public sealed partial class WebRequest : IDisposable
     /// </summary>
     public float Timeout { get; set; } = 30f;
 
+    /// <summary>
+    /// The largest body, in bytes, that the request takes in; a longer answer ends as a data-processing error without
+    /// being read further. 0 or less takes any size. Set it before <see cref="Send"/>.
+    /// </summary>
+    public long MaxResponseBytes { get; set; }
+
     public WebRequestResult Result { get; private set; }
 
     public string? Error { get; private set; }
@@ -117,7 +123,8 @@ public sealed partial class WebRequest : IDisposable
 
         var token = _cancel.Token;
         var filePath = FilePath;
-        _ = Task.Run(async () => Post(await WebTransfer.RunAsync(message, filePath, token).ConfigureAwait(false)));
+        var limit = MaxResponseBytes;
+        _ = Task.Run(async () => Post(await WebTransfer.RunAsync(message, filePath, limit, token).ConfigureAwait(false)));
         return _operation;
     }
 

@@ -22,7 +22,8 @@ internal static class WebTransfer
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    internal static async Task<WebOutcome> RunAsync(HttpRequestMessage message, string? filePath, CancellationToken token)
+    /// <param name="maxBytes">The largest body read into memory; 0 or less for no limit.</param>
+    internal static async Task<WebOutcome> RunAsync(HttpRequestMessage message, string? filePath, long maxBytes, CancellationToken token)
     {
         try
         {
@@ -31,12 +32,17 @@ internal static class WebTransfer
             if (!response.IsSuccessStatusCode)
             {
                 // Error bodies are small and worth reading (they say why); a download keeps its target untouched.
-                var errorBody = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
-                return new WebOutcome(WebRequestResult.ProtocolError, code, StatusLine(response), errorBody, TryDecode(errorBody), null);
+                // One beyond the limit is left unread: the status alone says the request failed.
+                var errorBody = await ReadBodyAsync(response.Content, maxBytes, token).ConfigureAwait(false);
+                return new WebOutcome(WebRequestResult.ProtocolError, code, StatusLine(response), errorBody,
+                    errorBody is null ? null : TryDecode(errorBody), null);
             }
             if (filePath is not null) return await DownloadAsync(response, code, filePath, token).ConfigureAwait(false);
 
-            var body = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+            var body = await ReadBodyAsync(response.Content, maxBytes, token).ConfigureAwait(false);
+            if (body is null)
+                return new WebOutcome(WebRequestResult.DataProcessingError, code,
+                    $"The response body is larger than {maxBytes} bytes; it was refused.", null, null, null);
             var text = TryDecode(body);
             return text is null
                 ? new WebOutcome(WebRequestResult.DataProcessingError, code, "The response body is not valid UTF-8 text.", body, null, null)
@@ -102,6 +108,25 @@ internal static class WebTransfer
                 DeleteQuietly(temp);
             }
         }
+    }
+
+    /// <summary>The whole body, or null as soon as it proves longer than <paramref name="maxBytes"/> (when above 0).</summary>
+    private static async Task<byte[]?> ReadBodyAsync(HttpContent content, long maxBytes, CancellationToken token)
+    {
+        if (maxBytes <= 0) return await content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+        if (content.Headers.ContentLength > maxBytes) return null;
+
+        await using var body = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var kept = new MemoryStream();
+        var buffer = new byte[CopyBufferSize];
+        int read;
+        while ((read = await body.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+        {
+            // A missing or false length header must not let the body grow past the limit either.
+            if (kept.Length + read > maxBytes) return null;
+            kept.Write(buffer, 0, read);
+        }
+        return kept.ToArray();
     }
 
     internal static void DeleteQuietly(string? path)

@@ -58,6 +58,9 @@ public sealed class ResourceStore
         }
     }
 
+    /// <summary>Whether a settings asset's file is there at all, so a caller can tell a missing asset from a broken one.</summary>
+    public bool HasAssetFile(string path) => File.Exists(System.IO.Path.Combine(_runtime.ResourcesPath, Normalize(path) + ".json"));
+
     private object? LoadMedia((string Path, Type Type) key)
     {
         var basePath = System.IO.Path.Combine(_runtime.ResourcesPath, key.Path);

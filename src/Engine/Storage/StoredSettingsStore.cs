@@ -9,14 +9,20 @@ public sealed class StoredSettingsStore
     private readonly Dictionary<string, int> _values;
     private bool _dirty;
 
+    // Set when the file was there but could not be read: its values may still be the player's, so this session
+    // keeps its changes in memory and never writes over it.
+    private readonly bool _holdWrites;
+    private bool _holdReported;
+
     internal StoredSettingsStore(string path)
     {
         _path = path;
-        _values = Load(path);
+        _values = Load(path, out _holdWrites);
     }
 
-    private static Dictionary<string, int> Load(string path)
+    private static Dictionary<string, int> Load(string path, out bool unreadable)
     {
+        unreadable = false;
         try
         {
             if (!File.Exists(path)) return new Dictionary<string, int>(StringComparer.Ordinal);
@@ -26,6 +32,7 @@ public sealed class StoredSettingsStore
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {
             EngineLog.Error($"Stored settings at {path} could not be read ({e.Message}); starting with none. The file is left as it is.");
+            unreadable = true;
             var aside = path + ".unreadable";
             try { File.Copy(path, aside, overwrite: true); } catch (Exception) { /* keeping the copy is best effort */ }
             return new Dictionary<string, int>(StringComparer.Ordinal);
@@ -59,10 +66,16 @@ public sealed class StoredSettingsStore
     public void Flush()
     {
         if (!_dirty) return;
+        if (_holdWrites)
+        {
+            if (!_holdReported) EngineLog.Warning($"Stored settings are kept in memory this session, so the unreadable {_path} is not written over.");
+            _holdReported = true;
+            return;
+        }
+        var tmp = _path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            var tmp = _path + ".tmp";
             File.WriteAllText(tmp, JsonSerializer.Serialize(_values));
             File.Move(tmp, _path, overwrite: true);
             _dirty = false;
@@ -70,6 +83,8 @@ public sealed class StoredSettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             EngineLog.Error($"Stored settings could not be written to {_path}: {e.Message}");
+            // A write that never reached the file leaves no half of itself behind.
+            try { File.Delete(tmp); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
         }
     }
 }

@@ -101,6 +101,23 @@ public static class UiBuilder
         return slider;
     }
 
+    /// <summary>
+    /// A toggle: a square box (the child "Box", a button that flips the toggle) with a check mark (the child
+    /// "Checkmark") and its label to the right.
+    /// </summary>
+    public static Toggle Toggle(Component parent, string label, UiPlacement placement, bool isOn = false, float fontSize = 24,
+        string? name = null)
+    {
+        var rect = Rect(parent, placement, name ?? label);
+        var toggle = rect.GameObject.AddComponent<Toggle>();
+        var box = Button(rect, "", UiPlacement.At(UiAnchor.Left, 44, 44), () => toggle.IsOn = !toggle.IsOn,
+            Engine.Color.FromBytes(0xD5, 0xD9, 0xE0), name: "Box");
+        toggle.Graphic = Panel(box, UiPlacement.Stretch(9, 9, 9, 9), ButtonColor, cornerRadius: 4, name: "Checkmark");
+        toggle.SetIsOnWithoutNotify(isOn);
+        Label(rect, label, UiPlacement.Stretch(56, 0, 0, 0), fontSize, alignment: TextAnchor.MiddleLeft, name: "Label");
+        return toggle;
+    }
+
     /// <summary>A drop-down shown as its chosen option between a previous and a next button that step through the options.</summary>
     public static Dropdown Dropdown(Component parent, UiPlacement placement, IEnumerable<string> options, float fontSize = 28,
         string name = "Dropdown")

@@ -16,6 +16,9 @@ internal static class SdkEventFile
     // The file is for people to read: quotes and non-ASCII text stay as they are rather than as \u escapes.
     private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
+    // A JSON line starts with its "{": a byte-order mark in front of the first one breaks line-by-line readers.
+    private static readonly UTF8Encoding Utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);
+
     /// <summary>The full path of an event file in the running app's data folder.</summary>
     public static string PathOf(string fileName) => Path.Combine(Application.PersistentDataPath, Folder, fileName);
 
@@ -34,7 +37,7 @@ internal static class SdkEventFile
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, line + "\n", Encoding.UTF8);
+            File.AppendAllText(path, line + "\n", Utf8NoMark);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

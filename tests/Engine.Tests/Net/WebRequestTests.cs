@@ -109,6 +109,48 @@ public sealed class WebRequestTests : IDisposable
         else Assert.Equal(WebRequestResult.Success, request.Result);
     }
 
+    [Theory]
+    [InlineData(200, 1000, 1000, "announced", WebRequestResult.Success)]
+    [InlineData(200, 1001, 1000, "announced", WebRequestResult.DataProcessingError)]
+    [InlineData(200, 300_000, 1000, "announced", WebRequestResult.DataProcessingError)]
+    [InlineData(200, 1000, 1000, "chunked", WebRequestResult.Success)]
+    [InlineData(200, 300_000, 1000, "chunked", WebRequestResult.DataProcessingError)]
+    [InlineData(503, 300_000, 1000, "announced", WebRequestResult.ProtocolError)]
+    [InlineData(200, 300_000, 0, "announced", WebRequestResult.Success)]
+    public void Body_OverTheLimit_IsRefused_WhetherItsLengthIsAnnouncedOrNot(int status, int size, long limit, string framing,
+        WebRequestResult expected)
+    {
+        var body = Enumerable.Repeat((byte)'a', size).ToArray();
+        var reply = framing == "chunked"
+            // Without a length the limit can only be found while reading.
+            ? new HttpReply { Status = status, Body = Chunked(body) }.WithHeader("Transfer-Encoding", "chunked").WithHeader("Content-Length", "")
+            : HttpReply.Bytes(status, body);
+        _server.Map("/doc", reply);
+        using var request = WebRequest.Get(_server.Url("/doc"));
+        request.MaxResponseBytes = limit;
+
+        SendAndWait(request);
+
+        Assert.Equal(expected, request.Result);
+        Assert.Equal(status, request.ResponseCode);
+        var refused = limit > 0 && size > limit;
+        Assert.Equal(refused ? null : body, request.Data);
+        if (refused && status == 200) Assert.Equal($"The response body is larger than {limit} bytes; it was refused.", request.Error);
+    }
+
+    private static byte[] Chunked(byte[] body)
+    {
+        using var framed = new MemoryStream();
+        foreach (var chunk in body.Chunk(4096))
+        {
+            framed.Write(System.Text.Encoding.ASCII.GetBytes($"{chunk.Length:X}\r\n"));
+            framed.Write(chunk);
+            framed.Write("\r\n"u8);
+        }
+        framed.Write("0\r\n\r\n"u8);
+        return framed.ToArray();
+    }
+
     [Fact]
     public void SilentServer_TimesOutOnTheEngineClock()
     {

@@ -60,4 +60,31 @@ public class SliderAndDropdownTests
         Assert.Equal([2, 0, 2], changes);
         Assert.Contains(t.Runtime.Ui.BuildDrawList(), i => ReferenceEquals(i.Graphic, dropdown.CaptionText));
     }
+
+    [Fact]
+    public void Toggle_flips_on_a_click_on_its_box_and_draws_its_check_mark_only_while_on()
+    {
+        using var t = new TestRuntime();
+        var canvas = UiBuilder.Canvas("UI");
+        var toggle = UiBuilder.Toggle(canvas, "Fail Mediation", UiPlacement.Centered(300, 60));
+        var changes = new List<bool>();
+        toggle.OnValueChanged.AddListener(() => changes.Add(toggle.IsOn));
+        bool CheckDrawn() => t.Runtime.Ui.BuildDrawList().Any(i => ReferenceEquals(i.Graphic, toggle.Graphic));
+        Assert.False(CheckDrawn());
+
+        Click(t, Child(toggle, "Box"));
+        Assert.True(toggle.IsOn);
+        Assert.True(CheckDrawn());
+        // A click on the check mark itself reaches the box below it.
+        var mark = toggle.Graphic!.GetComponent<RectTransform>()!.ScreenRect;
+        t.Runtime.Input.QueueClick(mark.Center);
+        t.Step();
+        Assert.False(toggle.IsOn);
+        Assert.False(CheckDrawn());
+
+        toggle.SetIsOnWithoutNotify(true);
+        toggle.IsOn = true;
+        Assert.True(CheckDrawn());
+        Assert.Equal([true, false], changes);
+    }
 }

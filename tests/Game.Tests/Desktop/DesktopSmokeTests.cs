@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 
 namespace Crosswalk.Game.Tests.Desktop;
 
+[Collection(WindowTests.Name)]
 public class DesktopSmokeTests(ITestOutputHelper output)
 {
     [SkippableFact]
@@ -20,6 +21,10 @@ public class DesktopSmokeTests(ITestOutputHelper output)
         var log = (run.StandardOutput + run.StandardError).Replace("[error] [NIMBREL] " + NBL_Initializer.ProjectIdMissing, "");
         Assert.DoesNotContain("[error]", log);
         Assert.Contains(NBL_Initializer.ProjectIdMissing, run.StandardOutput + run.StandardError);
+        // Every sound the start names ships with the game, and the host says once whether it can play them.
+        Assert.DoesNotMatch(@"Sound '[^']*' was not found", log);
+        Assert.Single(log.Split('\n'), line => line.StartsWith("[info] No audio device", StringComparison.Ordinal)
+            || line.StartsWith("[info] Audio device opened", StringComparison.Ordinal));
         var shot = run.Screenshot ?? throw new Xunit.Sdk.XunitException("No screenshot was saved.\n" + run.Transcript);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
 

@@ -15,6 +15,7 @@ namespace Crosswalk.Game.Tests.Desktop;
 /// network's banner and, when asked, an interstitial; a click on the interstitial's close button brings the game
 /// back. Two runs of the game, one screenshot each: while the interstitial is up, and after it was closed.
 /// </summary>
+[Collection(WindowTests.Name)]
 public sealed partial class MediationSmokeTests(ITestOutputHelper output) : IDisposable
 {
     // AdMob first in the server's order: the main-menu placement picks its interstitial when it has one.

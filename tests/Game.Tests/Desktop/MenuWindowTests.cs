@@ -8,6 +8,7 @@ using Xunit.Abstractions;
 namespace Crosswalk.Game.Tests.Desktop;
 
 /// <summary>The menus played in the real window: clicked with the mouse, followed through the log, looked at in screenshots.</summary>
+[Collection(WindowTests.Name)]
 public class MenuWindowTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan SceneWait = TimeSpan.FromSeconds(40);

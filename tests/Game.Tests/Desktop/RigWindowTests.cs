@@ -12,13 +12,27 @@ public class RigWindowTests(ITestOutputHelper output)
 
     private static string[] Args => ["--scenario", RigYardScenario.ScenarioName];
 
+    // The machine's X displays are shared with other runs; a display that goes away under a starting game is
+    // that run's trouble, not the game's, so the start is tried again.
+    private static GameWindow? StartYard(out string? skipReason)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var window = GameWindow.Start(out skipReason, Args);
+            if (window is null) return null;
+            if (window.WaitForLog(RigYardScenario.ReadyLine) is not null) return window;
+            var lostDisplay = window.HasExited && window.Transcript.Contains("Failed to open display", StringComparison.Ordinal);
+            if (!lostDisplay || attempt == 3) throw new InvalidOperationException("The practice yard never opened.\n" + window.Transcript);
+            window.Dispose();
+        }
+    }
+
     [SkippableFact]
     public void Walking_with_W_turning_with_the_mouse_and_jumping_move_the_view()
     {
-        using var window = GameWindow.Start(out var skipReason, Args);
+        using var window = StartYard(out var skipReason);
         Skip.If(window is null, skipReason);
         output.WriteLine("Screenshots in " + window.Folder);
-        window.ExpectLog(RigYardScenario.ReadyLine);
         Thread.Sleep(1500);
 
         var start = window.Screenshot("1-start");
@@ -54,10 +68,9 @@ public class RigWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void Turning_to_the_notice_board_and_walking_up_shows_its_outline_and_prompt_and_E_uses_it()
     {
-        using var window = GameWindow.Start(out var skipReason, Args);
+        using var window = StartYard(out var skipReason);
         Skip.If(window is null, skipReason);
         output.WriteLine("Screenshots in " + window.Folder);
-        window.ExpectLog(RigYardScenario.ReadyLine);
         Thread.Sleep(1500);
 
         // The board stands a few steps to the left: a quarter turn of the mouse, then a short walk.
@@ -94,6 +107,49 @@ public class RigWindowTests(ITestOutputHelper output)
         Thread.Sleep(500);
         var away = window.Screenshot("2-looked-away");
         Assert.True(away.CountNear(or, og, ob, tolerance: 8) < 20, "the outline should go when the view leaves the board");
+    }
+
+    [SkippableFact]
+    public void The_pedestrian_sees_its_own_body_and_the_orbit_and_death_views_show_all_of_it()
+    {
+        using var window = StartYard(out var skipReason);
+        Skip.If(window is null, skipReason);
+        output.WriteLine("Screenshots in " + window.Folder);
+        Thread.Sleep(1500);
+
+        window.MoveMouseBy(0, 500, steps: 20);
+        Thread.Sleep(800);
+        var down = window.Screenshot("1-looking-down");
+        window.Tap("v");
+        Thread.Sleep(1200);
+        var orbit = window.Screenshot("2-orbit");
+        window.Tap("v");
+        window.Tap("2");
+        Thread.Sleep(800);
+        var left = window.Screenshot("3-left-death-camera");
+
+        var shirtDown = Shirt(down);
+        Assert.True(shirtDown is > 2000 and < 1280 * 720 / 2, $"looking down should show some of the pedestrian's own shirt ({shirtDown} px)");
+        var (kr, kg, kb) = Bytes(PedestrianBodyTemplate.Skin);
+        // The wearer never sees the inside of their own head.
+        Assert.True(down.CountNear(kr, kg, kb, tolerance: 30) < 4000, "the view should not be filled by the own head");
+        Assert.True(Shirt(orbit) > 1000, "the orbit view should show the pedestrian");
+        Assert.True(orbit.CountNear(kr, kg, kb, tolerance: 50) > 100, "the orbit view should show the pedestrian's head");
+        Assert.True(Shirt(left) > 300, $"the left death camera should frame the pedestrian ({Shirt(left)} px)");
+        Assert.DoesNotContain("[error]", window.Transcript);
+    }
+
+    // The shirt is the one strongly red thing of any size in the yard, lit or in shade.
+    private static int Shirt(PngImage shot)
+    {
+        var count = 0;
+        for (var y = 0; y < shot.Height; y++)
+        for (var x = 0; x < shot.Width; x++)
+        {
+            var p = shot[x, y];
+            if (p.R > 60 && p.R > 1.9 * p.G && p.R > 2.2 * p.B) count++;
+        }
+        return count;
     }
 
     private static (byte, byte, byte) Bytes(Color c) => (Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B));

@@ -14,13 +14,15 @@ internal sealed class FrameworkRun : IDisposable
     private readonly MediationState _mediation = new();
     private readonly TestResources _resources = new();
 
+    /// <param name="resourcesPath">A resources folder to run on (the shipped one, say) in place of the test's own; the settings asset is then read from it.</param>
+    /// <param name="dataPath">An earlier run's data folder, to act as the next start of the app; a fresh one when not given.</param>
     public FrameworkRun(string? settingsJson = null, Orientation orientation = Orientation.Landscape, bool installContent = true,
-        string? version = null)
+        string? version = null, string? resourcesPath = null, string? dataPath = null)
     {
         ResetFramework();
         if (settingsJson is not null) _resources.With(NBLSettings.ResourcePath, settingsJson);
         SharedUtils.GameOrientation = orientation;
-        T = new TestRuntime(resourcesPath: _resources.Path, version: version);
+        T = new TestRuntime(resourcesPath: resourcesPath ?? _resources.Path, version: version, dataPath: dataPath);
         if (installContent) GameContent.Install(T.Runtime);
     }
 

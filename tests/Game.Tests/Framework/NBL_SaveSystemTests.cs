@@ -113,7 +113,7 @@ public sealed class NBL_SaveSystemTests : IDisposable
     [InlineData("another project id")]
     [InlineData("empty")]
     [InlineData("a value of the wrong kind")]
-    public void A_save_that_cannot_be_parsed_is_reset_to_the_defaults(string fault)
+    public void A_save_that_cannot_be_parsed_is_set_aside_and_reset_to_the_defaults(string fault)
     {
         using var t = new TestRuntime();
         SharedUtils.ProjectID = 1111;
@@ -136,10 +136,12 @@ public sealed class NBL_SaveSystemTests : IDisposable
                 File.WriteAllBytes(path, PlainScrambledBytes("{\"Coins\":50,\"Level\":\"seven\"}", ExpectedKey(1111)));
                 break;
         }
+        var damaged = File.ReadAllBytes(path);
         t.Log.Clear();
 
         StartGame();
 
+        Assert.Equal(damaged, File.ReadAllBytes(path + ".invalid"));
         Assert.Equal(
             [
                 (LogLevel.Error, Invalid),

@@ -264,6 +264,48 @@ public sealed class FirstPersonControllerTests
     }
 
     [Fact]
+    public void Empty_clip_lists_play_nothing_and_complain_about_nothing()
+    {
+        using var yard = new RigYard(groundTag: FirstPersonController.GrassTag);
+        var c = yard.Rig.Controller;
+        foreach (var list in new[] { c.jumpClips, c.landClips, c.crouchStartClips, c.crouchEndClips, c.grassClips, c.defaultClips }) list.Clear();
+        yard.T.Log.Clear();
+        yard.Controls.SetJoystick(Vector2.UnitY);
+        yard.Controls.Tap(TouchControls.Crouch);
+        var clips = yard.StepCollectingClips(60);
+        yard.Controls.Tap(TouchControls.Jump);
+        clips.AddRange(yard.StepCollectingClips(90));
+
+        Assert.Empty(clips);
+        Assert.DoesNotContain(yard.T.Log.Lines, l => l.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void A_rig_put_together_piece_by_piece_outside_a_scene_build_still_finds_its_head()
+    {
+        using var t = new TestRuntime();
+        var ground = new GameObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.Transform.LocalScale = new Vector3(50f, 1f, 50f);
+        ground.AddComponent<BoxCollider>();
+        var rig = new GameObject("Rig");
+        rig.AddComponent<CharacterController>().Center = new Vector3(0f, 1f, 0f);
+        rig.AddComponent<AudioSource>();
+        rig.AddComponent<FirstPersonPlayerInput>();
+        var controller = rig.AddComponent<FirstPersonController>();
+        var camera = rig.AddComponent<FirstPersonCamera>();
+        var head = new GameObject("Head", rig.Transform);
+        head.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
+        camera.CameraTarget = head.Transform;
+        TouchControls.For(t.Runtime).Tap(TouchControls.Crouch);
+        t.Step(60);
+
+        Assert.Equal(1.6f, controller.defaultHeadYLocalPosition);
+        Assert.True(head.Transform.LocalPosition.Y < 1.5f, "crouching should lower the head");
+        Assert.DoesNotContain(t.Log.Lines, l => l.Level != LogLevel.Info);
+    }
+
+    [Fact]
     public void A_rig_missing_its_parts_warns_once_each_and_the_rest_keeps_working()
     {
         using var yard = new RigYard(withCoordinator: false, player: _ =>

@@ -49,8 +49,39 @@ public sealed class PlayerCamHandlerTests
         var vcam = chosen.GetComponentInChildren<VirtualCamera>()!;
         Assert.Same(vcam.GameObject, yard.Coordinator.Virtual_Camera);
         Assert.Same(vcam, VirtualCamera.Live);
-        // The pedestrian stops where the cut found it.
+        // The pedestrian stops where the cut found it, and its crosshair and prompt go.
         Assert.Equal(standing, yard.Root.Transform.Position);
+        Assert.False(yard.Rig.Hud.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_cut_in_the_frame_of_an_interact_press_drops_the_focus_and_uses_nothing_afterwards()
+    {
+        InteractableObject? box = null;
+        using var yard = new RigYard(extra: _ =>
+        {
+            var go = new GameObject("Button");
+            go.Transform.Position = new Vector3(0f, PlayerRigKit.HeadHeight + PedestrianBodyTemplate.HeadBoneLocal.Y, 1.2f);
+            go.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+            go.AddComponent<BoxCollider>();
+            go.AddComponent<Outline>();
+            box = go.AddComponent<InteractableObject>();
+        });
+        var uses = 0;
+        box!.OnInteract.AddListener(() => uses++);
+        yard.Advance(0.6f);
+        Assert.Same(box, yard.Rig.Interaction.currentInteractable);
+
+        yard.Controls.Tap(TouchControls.Interact);
+        yard.Step();
+        Assert.Equal(1, uses);
+        // The cut lands while that frame's press is still the rig's last input; the main cut keeps the same view.
+        PlayerCamHandler.instance!.mainCamTrigger!.Invoke();
+        yard.Advance(2f);
+
+        Assert.Equal(1, uses);
+        Assert.Null(yard.Rig.Interaction.currentInteractable);
+        Assert.False(box.outline!.Enabled);
     }
 
     [Fact]

@@ -123,6 +123,23 @@ public sealed class PropsTests
     }
 
     [Fact]
+    public void The_P_key_runs_the_choice_again_on_the_frame_it_goes_down()
+    {
+        using var run = new StreetRun();
+        var handler = Handler(run, 3);
+        run.T.Step();
+        Assert.Single(handler.UsedProps);
+
+        run.T.Runtime.Input.SetKey(Key.P, true);
+        run.T.Step(3);
+        run.T.Runtime.Input.SetKey(Key.P, false);
+        run.T.Step();
+
+        // Held for three frames, it counts once.
+        Assert.Equal(2, run.T.Log.Messages(LogLevel.Info).Count(m => m.StartsWith("Selected Prop: ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Test_mode_keeps_the_numbered_variant()
     {
         using var run = new StreetRun();

@@ -118,4 +118,17 @@ public sealed class TouchControlsTests
         yard.Step();
         Assert.Equal(CursorLockMode.None, input.CursorLock);
     }
+
+    [Fact]
+    public void Leaving_the_level_frees_the_pointer_for_the_menus()
+    {
+        using var yard = new RigYard();
+        yard.Step();
+        Assert.Equal(CursorLockMode.Locked, yard.T.Runtime.Input.CursorLock);
+        yard.T.Runtime.Scenes.Register("Menu", 97, _ => new GameObject("Menu Canvas"));
+        yard.T.Runtime.Scenes.Load("Menu");
+        yard.Step(2);
+
+        Assert.Equal(CursorLockMode.None, yard.T.Runtime.Input.CursorLock);
+    }
 }

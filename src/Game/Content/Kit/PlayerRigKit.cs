@@ -33,6 +33,7 @@ public static class PlayerRigKit
     public const float CapsuleHeight = 1.8f;
     public const float CapsuleRadius = 0.3f;
     public const float FieldOfView = 70f;
+    public static readonly Vector3 BodyOffset = new(0f, 0f, -0.12f);
 
     /// <summary>Builds one complete pedestrian standing at <paramref name="position"/>, turned <paramref name="yaw"/> degrees.</summary>
     public static GameObject Build(Scene scene, string name, Vector3 position = default, float yaw = 0f, Color? shirt = null)
@@ -80,6 +81,8 @@ public static class PlayerRigKit
 
         var body = root.AddComponent<FirstPersonFullBody>();
         body.bodyPrefab = PedestrianBodyTemplate.Create(shirt);
+        // A little behind the eyes, so looking down shows the chest and legs rather than the inside of the chest.
+        body.bodyOffset = BodyOffset;
         body.blendSpeed = 1f;
 
         var hud = BuildHud(name, out var prompt, out var button, out var crosshair);
@@ -144,6 +147,8 @@ public static class PlayerRigKit
         UiBuilder.Label(key, "E", UiPlacement.Fill, 24, UiBuilder.TextColor, bold: true, name: "KeyLabel");
         UiBuilder.Label(panel, "Interact", UiPlacement.Stretch(50, 0, 8, 0), 24, Color.White, TextAnchor.MiddleLeft, name: "Label");
         button = panel.GameObject;
+        // Shown by the rig's interaction while the rig is in play, so a rig left switched off shows nothing.
+        canvas.GameObject.SetActive(false);
         return canvas.GameObject;
     }
 

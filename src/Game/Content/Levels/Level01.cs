@@ -15,6 +15,6 @@ public static class Level01
         StreetKit.Tree(plan.T, "Tree", new(9f, StreetKit.PavementHeight, -1.5f));
         StreetKit.Tree(plan.T, "Tree", new(-12f, StreetKit.PavementHeight, 9f));
         plan.Cross(0, 0f, signal);
-        return plan.Finish(5f, "Wait for the green signal, then cross to the finish.", plan.OnCrossing(0, 0, 0f));
+        return plan.Finish(0f, "Wait for the green signal, then cross to the finish.", plan.OnCrossing(0, 0, 0f));
     }
 }

@@ -78,7 +78,7 @@ public sealed class StreetPlan
         StreetKit.Crossing(T, "Crossing " + (road + 1), x, RoadCentre(road), Lanes(road));
         var kerb = SouthKerb(road);
         var signal = StreetKit.SignalPost(T, "Signal " + (road + 1), new Vector3(x + 2.8f, StreetKit.PavementHeight, kerb - 0.6f), 0f, cycle, greenPercent,
-            new Vector3(x, 0f, kerb + 0.3f), 4f);
+            new Vector3(x, 0f, kerb + 0.9f), 4f);
         // A matching head faces the far side, for the way back.
         var far = new GameObject("Signal " + (road + 1) + " Far Post", T);
         far.Transform.LocalPosition = new Vector3(x - 2.8f, StreetKit.PavementHeight, NorthKerb(road) + 0.6f);

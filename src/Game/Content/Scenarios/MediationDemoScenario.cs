@@ -31,6 +31,17 @@ public static class MediationDemoScenario
         if (!string.IsNullOrWhiteSpace(projectUrl) && Uri.TryCreate(projectUrl, UriKind.Absolute, out var uri))
             SharedConstants.CORE_URL = uri.GetLeftPart(UriPartial.Authority);
 
+        // The daily-reward calendar would open over the panel on the first menu; the demo is about the ads, so the
+        // calendar the first scene makes is put aside.
+        void PutCalendarAside(Scene loaded)
+        {
+            if (DailyRewardSystem.Instance is not { } calendar) return;
+            SceneManager.SceneLoaded -= PutCalendarAside;
+            calendar.DestroyDRS();
+        }
+        SceneManager.SceneLoaded += PutCalendarAside;
+        PutCalendarAside(SceneManager.GetActiveScene());
+
         var canvas = UiBuilder.Canvas(CanvasName, sortOrder: 10, referenceResolution: new Vector2(1280, 720));
         var root = canvas.GameObject;
         Component.DontDestroyOnLoad(root);
@@ -75,6 +86,10 @@ public static class MediationDemoScenario
         (demo.ShowNativeAdMobButton, demo.HideNativeAdMobButton, demo.DestroyNativeAdMobButton) = (native[0], native[1], native[2]);
         var spotlight = Row("Show Spotlight", "Hide Spotlight");
         (demo.ShowSpotlightButton, demo.HideSpotlightButton) = (spotlight[0], spotlight[1]);
+        // After the two spotlight buttons, in the free end of their row.
+        demo.FailMediationToggle = UiBuilder.Toggle(panel, "Fail Mediation",
+            UiPlacement.At(UiAnchor.TopLeft, 2 * ButtonWidth, ButtonHeight, 30 + 2 * (ButtonWidth + Gap), 86 + (row - 1) * (ButtonHeight + Gap)),
+            name: "Fail Mediation Toggle");
 
         // The consent and reward-close actions belong to the scene, not to the panel.
         demo.PrivacyButton.OnClick.AddListener(() => Portavo.Instance.ShowConsentDialogue());

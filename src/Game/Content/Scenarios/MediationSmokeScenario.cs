@@ -75,6 +75,7 @@ public sealed class MediationSmokeScenario : Component
     {
         NBLSettings.OverrideSharedData();
         using var request = WebRequest.Get(projectUrl);
+        request.MaxResponseBytes = ProjectDocument.MaxAnswerBytes;
         yield return request.Send();
         if (request.Result != WebRequestResult.Success)
         {

@@ -62,6 +62,7 @@ public static class RigYardSceneBuilder
 
         var player = PlayerRigKit.Build(scene, PlayerName, SpawnPoint);
         PlayerRigKit.BuildDeathCameras(scene, player);
+        OrbitView(player);
 
         var signal = SignalPost(new Vector3(-5.4f, 0.2f, 3.2f));
         var button = Usable("Crossing Button", new Vector3(-5.4f, 1.15f, 2.95f), new Vector3(0.18f, 0.26f, 0.12f), Color.FromBytes(0xF2, 0xC1, 0x2E), "Press to cross");
@@ -77,6 +78,20 @@ public static class RigYardSceneBuilder
         spawn.AddComponent<PlayerSpawner>().Player = player.Transform;
 
         if (withOverlay) Overlay();
+    }
+
+    // An orbit view around the pedestrian, idle below the player's own view until V brings it in.
+    private static void OrbitView(GameObject player)
+    {
+        var view = new GameObject("Orbit View");
+        view.Transform.SetPositionAndRotation(player.Transform.Position + new Vector3(0f, 2.5f, -4.5f), MathUtil.Euler(20f, 0f, 0f));
+        var vcam = view.AddComponent<VirtualCamera>();
+        vcam.Priority = RigYardKeys.OrbitIdlePriority;
+        var orbit = view.AddComponent<SmoothCameraOrbit>();
+        var rig = PlayerRig.Of(player);
+        orbit.target = rig?.CameraTarget ?? player.Transform;
+        orbit.autoRotate = 0f;
+        view.AddComponent<RigYardKeys>().OrbitView = vcam;
     }
 
     private static void Buildings()

@@ -80,6 +80,7 @@ public class NBL_Initializer : SingletonPersistent<NBL_Initializer>
         using (var request = WebRequest.Get(url))
         {
             request.SetRequestHeader("signature", NBLSettings.GetSignature() ?? "");
+            request.MaxResponseBytes = ProjectDocument.MaxAnswerBytes;
             yield return request.Send();
 
             if (request.Result != WebRequestResult.Success)

@@ -2,7 +2,6 @@ using System.Buffers.Binary;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using System.Text.Json;
 using Crosswalk.Engine;
 using Crosswalk.Shared;
 using static Crosswalk.Shared.SharedUtils;
@@ -12,7 +11,8 @@ namespace Crosswalk.Framework;
 /// <summary>
 /// Keeps <see cref="SaveData.Instance"/> in "SaveData.sav" in the app's data folder: compact exact-field JSON with
 /// every UTF-16 unit combined by XOR with a key built from the project id. Converts the older plain
-/// "SavedGame.json" once.
+/// "SavedGame.json" once. A save that does not read is set aside as "SaveData.sav.invalid" before the defaults
+/// replace it, so a damaged file can still be recovered.
 /// </summary>
 public static class NBL_SaveSystem
 {
@@ -25,7 +25,7 @@ public static class NBL_SaveSystem
     private const string SaveFileName = "SaveData.sav";
     private const string LegacySaveFileName = "SavedGame.json";
     private const string TemporarySuffix = ".tmp";
-    private const string InvalidLegacySuffix = ".invalid";
+    private const string InvalidSuffix = ".invalid";
 
     /// <summary>Writes the save's bytes to the temporary file; a test swaps it to fail part-way.</summary>
     internal delegate void BytesWriter(Stream destination, byte[] bytes);
@@ -72,9 +72,16 @@ public static class NBL_SaveSystem
                 case ReadOutcome.NotRead:
                     _holdSaves = true;
                     return;
+                case ReadOutcome.Invalid when NBLSettings.AssetUnreadable:
+                    // The key comes from a project id that stands in for an unreadable settings asset, so the
+                    // fault may be ours, not the file's: keep it for a start with the asset mended.
+                    Log("Game save file does not read while the settings asset cannot be read; it is kept as it is: " + path,
+                        MessageSource.NBL, MessageTypes.Error);
+                    _holdSaves = true;
+                    return;
                 case ReadOutcome.Invalid:
                     Log("Game save file is invalid or has been modified !", MessageSource.NBL, MessageTypes.Error);
-                    TryDelete(path);
+                    SetAside(path);
                     Log("Deleting current save file and resetting !", MessageSource.NBL, MessageTypes.Error);
                     break;
             }
@@ -142,7 +149,7 @@ public static class NBL_SaveSystem
                 Log("Legacy save file loaded and converted to new format.", MessageSource.NBL, MessageTypes.Info);
                 return true;
             case ReadOutcome.Invalid:
-                var asidePath = legacyPath + InvalidLegacySuffix;
+                var asidePath = legacyPath + InvalidSuffix;
                 try
                 {
                     File.Move(legacyPath, asidePath, overwrite: true);
@@ -174,13 +181,17 @@ public static class NBL_SaveSystem
         try
         {
             JsonUtility.FromJsonOverwrite(json, SaveData.Instance);
-            return ReadOutcome.Loaded;
         }
-        catch (JsonException)
+        catch (Exception)
         {
+            // Garbage can fail below the JSON layer too (text the reader cannot even transcode); any failure of the
+            // reader means the file does not read.
             JsonUtility.FromJsonOverwrite(before, SaveData.Instance);
             return ReadOutcome.Invalid;
         }
+        // The start-up grows the player list and counts on it being there.
+        SaveData.Instance.PlayersData ??= new List<PlayerData>();
+        return ReadOutcome.Loaded;
     }
 
     // The legacy file is plain text that may carry a byte-order mark.
@@ -211,6 +222,19 @@ public static class NBL_SaveSystem
             try { File.Delete(temporaryPath); }
             catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             return false;
+        }
+    }
+
+    // A damaged save is the player's only copy of their progress: it goes beside the save, replacing an older one,
+    // so it can still be recovered. Deleted only when it cannot be moved, so that the reset can go on.
+    private static void SetAside(string path)
+    {
+        var asidePath = path + InvalidSuffix;
+        try { File.Move(path, asidePath, overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log($"Game save file could not be moved aside to: {asidePath} ({e.Message})", MessageSource.NBL, MessageTypes.Error);
+            TryDelete(path);
         }
     }
 

@@ -24,6 +24,11 @@ public class NBLSettings
     private static Runtime? instanceOwner;
     private static bool instanceFromResources;
 
+    /// <summary>The project id used while the settings asset is there but cannot be read: the shipped "not assigned".</summary>
+    internal const int UnassignedProjectID = -1;
+
+    internal const float DefaultFadeSpeed = 0.5f;
+
     /// <summary>The developer's signature at the project back-end. A secret: it goes into request headers, never a log line.</summary>
     public string? UserSignature;
 
@@ -66,7 +71,7 @@ public class NBLSettings
     public string SpotlightVideoPath = "";
 
     public bool FadeTransition = true;
-    public float FadeSpeed = 0.5f;
+    public float FadeSpeed = DefaultFadeSpeed;
     public float DefaultTimeScale = 1f;
     public float PauseTimeScale = 0.01f;
 
@@ -102,11 +107,34 @@ public class NBLSettings
             if (sameOwner && ReferenceEquals(loaded, instance)) return instance!;
 
             if (loaded is not null) loaded.RepairAuthoredData();
-            instance = loaded ?? new NBLSettings();
+            instance = loaded ?? (runtime is not null && runtime.Resources.HasAssetFile(ResourcePath) ? ForUnreadableAsset() : new NBLSettings());
             instanceOwner = runtime;
             instanceFromResources = loaded is not null;
             return instance;
         }
+    }
+
+    /// <summary>
+    /// Set on the stand-in for an asset that is there but cannot be read. The save key comes from the project id, so
+    /// a save that does not read under this stand-in may be the player's good one: the save system keeps it.
+    /// </summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    internal bool IsUnreadableAssetStandIn { get; private set; }
+
+    /// <summary>
+    /// Whether the settings this engine has read so far stand in for an asset that could not be read. Asks without
+    /// loading: settings never read have given the session no project id either.
+    /// </summary>
+    internal static bool AssetUnreadable =>
+        instance is { IsUnreadableAssetStandIn: true } && ReferenceEquals(instanceOwner, Runtime.CurrentOrNull);
+
+    // The code defaults would give project id 0, a key no shipped save was written with; "not assigned" at least
+    // matches the shipped asset and requests no project document in the player's name.
+    private static NBLSettings ForUnreadableAsset()
+    {
+        ReportRepair("The settings asset could not be read; the code defaults are used with the project id not assigned ("
+            + UnassignedProjectID + "), and a save that does not read is kept as it is.");
+        return new NBLSettings { ProjectID = UnassignedProjectID, IsUnreadableAssetStandIn = true };
     }
 
     /// <summary>Forgets the cached settings, so the next read loads them again.</summary>
@@ -380,6 +408,15 @@ public class NBLSettings
         {
             ReportRepair("The settings asset names no known store platform (" + (int)Platform + "); Google is used.");
             Platform = Platforms.Google;
+        }
+
+        // The fader plays at this speed: at 0 or less it never reaches the end of the fade-out, so no scene changes.
+        if (!float.IsFinite(FadeSpeed) || FadeSpeed <= 0f)
+        {
+            // Written past the project's log switch: the asset that holds the switch is the one being read.
+            EngineLog.Warning("[NIMBREL] The settings asset's " + nameof(FadeSpeed) + " (" + FadeSpeed.ToString(CultureInfo.InvariantCulture)
+                + ") is not above 0; " + DefaultFadeSpeed.ToString(CultureInfo.InvariantCulture) + " is used.");
+            FadeSpeed = DefaultFadeSpeed;
         }
     }
 

@@ -51,6 +51,14 @@ public class InteractionController : Component
 
     protected override void LateUpdate()
     {
+        // With the controls off (a death camera's cut) there is nothing to aim or use: no crosshair, no prompt.
+        var playing = firstPersonController == null || firstPersonController.Enabled;
+        if (hud != null && hud.ActiveSelf != playing) hud.SetActive(playing);
+        if (!playing)
+        {
+            if (currentInteractable != null) ResetInteraction();
+            return;
+        }
         InteractionCheck();
         InteractionInput();
     }

@@ -37,6 +37,10 @@ public class FirstPersonCamera : Component
         // A density of 0 or less would stop the look altogether.
         var dpi = Screen.Dpi;
         dpiValue = dpi > 0f && float.IsFinite(dpi) ? dpi : FallbackDpi;
+    }
+
+    protected override void Start()
+    {
         if (CameraTarget is null) EngineLog.Warning($"FirstPersonCamera on '{Name}': CameraTarget is not assigned in the inspector ! The view turns only left and right.");
     }
 

@@ -72,9 +72,27 @@ public class FirstPersonController : Component
         audioSource = GetComponent<AudioSource>();
         fpsCamera = GetComponent<FirstPersonCamera>();
         cameraTarget = fpsCamera?.CameraTarget;
+        TakeDefaults();
+    }
+
+    // A rig put together piece by piece outside a scene build may gain its camera after this component.
+    protected override void Start()
+    {
+        if (cameraTarget is null)
+        {
+            fpsCamera ??= GetComponent<FirstPersonCamera>();
+            cameraTarget = fpsCamera?.CameraTarget;
+            TakeDefaults();
+        }
+        characterController ??= GetComponent<CharacterController>();
+        audioSource ??= GetComponent<AudioSource>();
         if (characterController is null) EngineLog.Warning($"FirstPersonController on '{Name}': no CharacterController on the object, so the rig can't move.");
         if (audioSource is null) EngineLog.Warning($"FirstPersonController on '{Name}': no AudioSource on the object, so the rig plays no sound.");
         if (cameraTarget is null) EngineLog.Warning($"FirstPersonController on '{Name}': no camera target (the FirstPersonCamera's CameraTarget), so crouch and head-bob don't move the view.");
+    }
+
+    private void TakeDefaults()
+    {
         defaultHeadYLocalPosition = cameraTarget?.LocalPosition.Y ?? 0f;
         headBaseY = defaultHeadYLocalPosition;
         defaultControllerHeight = characterController?.Height ?? 0f;
@@ -88,6 +106,13 @@ public class FirstPersonController : Component
         _jump = jump;
         _crouch = crouch;
         _interact = interact;
+    }
+
+    // Turned off (a death camera's cut), the rig keeps no press from its last frame.
+    protected override void OnDisable()
+    {
+        _moveInput = Vector2.Zero;
+        _sprint = _jump = _crouch = _interact = false;
     }
 
     protected override void Update()

@@ -37,6 +37,13 @@ public class FirstPersonPlayerInput : Component
         fpsCamera = GetComponent<FirstPersonCamera>();
     }
 
+    // A rig put together piece by piece may gain its controller and camera after this component.
+    protected override void Start()
+    {
+        controller ??= GetComponent<FirstPersonController>();
+        fpsCamera ??= GetComponent<FirstPersonCamera>();
+    }
+
     protected override void Update()
     {
         var controls = TouchControls.Current;

@@ -32,6 +32,9 @@ public sealed class PV_Demo : Component
     public Button? PrivacyButton;
     public Button? ResetConsent;
 
+    /// <summary>Part of the panel for whoever lays it out; the panel itself never reads it.</summary>
+    public Toggle? FailMediationToggle;
+
     public Button? ShowBannerLevelPlayButton;
     public Button? HideBannerLevelPlayButton;
     public Button? DestroyBannerLevelPlayButton;
@@ -162,6 +165,7 @@ public sealed class PV_Demo : Component
         using (var request = WebRequest.Get(url))
         {
             request.SetRequestHeader("signature", Signature ?? "");
+            request.MaxResponseBytes = ProjectDocument.MaxAnswerBytes;
             yield return request.Send();
 
             if (request.Result != WebRequestResult.Success)

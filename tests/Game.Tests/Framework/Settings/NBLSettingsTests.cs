@@ -157,12 +157,13 @@ public sealed class NBLSettingsTests
     [InlineData("{ \"UserSignature\": \"" + Signature + "\", \"EnableAdvertisements\": true, \"ProjectID\": \"forty\" }")]
     [InlineData("[ 1, 2 ]")]
     [InlineData("null")]
-    public void An_unreadable_asset_gives_the_code_defaults_and_one_error_line_without_its_secrets(string content)
+    public void An_unreadable_asset_gives_the_code_defaults_without_a_project_id_and_one_error_line_without_its_secrets(string content)
     {
         using var f = new SettingsFixture(content);
 
         Assert.False(NBLSettings.IsAdvertisementsEnabled());
-        Assert.Equal(0, NBLSettings.GetProjectID());
+        // Not the code default 0: the save key comes from the id, and "not assigned" is what the shipped asset holds.
+        Assert.Equal(-1, NBLSettings.GetProjectID());
         Assert.Null(NBLSettings.GetSignature());
         Assert.Equal(10, NBLSettings.GetPlayableLevels());
         Assert.Same(NBLSettings.Instance, NBLSettings.Instance);

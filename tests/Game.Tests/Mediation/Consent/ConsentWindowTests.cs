@@ -1,3 +1,4 @@
+using Crosswalk.Game.Tests.Desktop;
 using System.Numerics;
 using System.Text.Json;
 using Crosswalk.Game.Tests.Mediation.Fixtures;
@@ -7,6 +8,7 @@ using Xunit.Abstractions;
 
 namespace Crosswalk.Game.Tests.Mediation.Consent;
 
+[Collection(WindowTests.Name)]
 public class ConsentWindowTests(ITestOutputHelper output)
 {
     [SkippableFact]

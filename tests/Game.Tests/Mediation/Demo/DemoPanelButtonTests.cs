@@ -207,6 +207,26 @@ public sealed class DemoPanelButtonTests : IDisposable
     }
 
     [Fact]
+    public void The_fail_mediation_toggle_is_placed_on_the_panel_flips_on_a_click_and_asks_nothing_of_the_library()
+    {
+        var toggle = _demo.FailMediationToggle!;
+        Assert.NotNull(toggle);
+        var box = toggle.GetComponentsInChildren<Button>().Single();
+        var rect = box.GetComponent<RectTransform>()!.ScreenRect;
+        // Inside the window and clear of every button of the panel.
+        Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.X + rect.Width <= 1280 && rect.Y + rect.Height <= 720, $"{rect}");
+        Assert.DoesNotContain(_demo.GetComponentsInChildren<Button>(), b => b != box && Overlap(b.GetComponent<RectTransform>()!.ScreenRect, rect));
+
+        _f.T.Runtime.Input.QueueClick(rect.Center);
+        _f.T.Step();
+
+        Assert.True(toggle.IsOn);
+        Assert.Contains(_f.T.Runtime.Ui.BuildDrawList(), i => ReferenceEquals(i.Graphic, toggle.Graphic));
+        Assert.Empty(_f.AdMob.Requests.Concat(_f.LevelPlay.Requests));
+        Assert.DoesNotContain(_f.T.Log.Lines, l => l.Message.Contains("[PORTAVO]", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_destroyed_panel_no_longer_answers_the_events()
     {
         Press(nameof(PV_Demo.ShowRewardedLevelPlayButton));
@@ -222,6 +242,8 @@ public sealed class DemoPanelButtonTests : IDisposable
         Assert.Equal("before", _demo.RewardAmount.Value);
         Assert.False(hide.Interactable);
     }
+
+    private static bool Overlap(UiRect a, UiRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private void Press(string button) => ByName(button).OnClick.Invoke(button);
 
