@@ -11,6 +11,7 @@ namespace Crosswalk.Game.Tests.Desktop;
 /// practice yard (started with the scenario that hops from the main menu into it as the level selection does),
 /// whose straight road lets a test walk to the finish or into the hazard with the keys alone.
 /// </summary>
+[Collection(WindowTests.Name)]
 public class LevelWindowTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);

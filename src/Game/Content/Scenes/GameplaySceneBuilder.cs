@@ -98,6 +98,7 @@ public static class GameplaySceneBuilder
         run.DyingReasonText = ui.DyingReasonText;
         run.RedDamageImg = ui.RedDamageImg;
         run.Panel = ui.GuidePanel;
+        run.BlastParti = StreetKit.BlastTemplate();
         run.Virtual_Camera = PlayerRig.Of(playerObjects[0])?.FollowCamera.GameObject;
         adBreak.Ads_Obj = ui.AdNotice;
         adBreak.statusText = ui.AdNoticeText;

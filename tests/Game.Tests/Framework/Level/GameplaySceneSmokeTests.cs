@@ -85,6 +85,7 @@ public sealed class GameplaySceneSmokeTests
         Assert.Equal(PlayerRig.Of(gc.MainPlayer!)!.FollowCamera.GameObject, run.Run.Virtual_Camera);
         Assert.Equal(gc.MainPlayer, PlayerCamHandler.instance!.Player);
         Assert.NotNull(TrafficSignalManager.instance);
+        Assert.NotNull(run.Run.BlastParti);
         Assert.Equal(gc.Levels[level - 1].LevelBrief, run.UI.BriefingText!.Value);
         Assert.Empty(run.T.Log.Messages(LogLevel.Error));
     }
