@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 namespace Crosswalk.Game.Tests.Desktop;
 
 /// <summary>The pedestrian in the practice yard, played in the real window with the keyboard and mouse.</summary>
+[Collection(WindowTests.Name)]
 public class RigWindowTests(ITestOutputHelper output)
 {
     // The crossing and lane paint as the sun lights it.
