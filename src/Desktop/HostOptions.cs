@@ -13,7 +13,8 @@ public sealed class HostOptions
         "  --screenshot-dir DIR  F12 saves the frame on screen as DIR/shot-NNN.png\n" +
         "  --data-dir DIR     keep the save record, stored settings and caches in DIR\n" +
         "  --scenario NAME    also start a named demo over the first scene (consent-form, mediation-smoke,\n" +
-        "                     mediation-smoke-interstitial, mediation-demo)\n" +
+        "                     mediation-smoke-interstitial, mediation-demo,\n" +
+        "                     play-level-N, play-practice-N)\n" +
         "  --project-url URL  where the mediation-smoke demos fetch the project document; for mediation-demo,\n" +
         "                     the host of the project back-end\n" +
         "  --fps-compare N    lift the frame cap, run N frames, then draw the same shapes N times in a bare\n" +

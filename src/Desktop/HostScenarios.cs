@@ -6,7 +6,7 @@ namespace Crosswalk.Desktop;
 /// <summary>Named demos the host can start over the first scene ("--scenario NAME"), for window tests and manual checks.</summary>
 internal static class HostScenarios
 {
-    private static readonly Dictionary<string, Action<HostOptions>> Scenarios = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Action<HostOptions>> Scenarios = new(GameplayScenarios(), StringComparer.Ordinal)
     {
         [ConsentDemoScenario.ScenarioName] = _ => ConsentDemoScenario.Begin(),
         [MediationSmokeScenario.ScenarioName] = options => MediationSmokeScenario.Begin(options.ProjectUrl, quitWhileShown: false),
@@ -21,6 +21,9 @@ internal static class HostScenarios
     }
 
     public static IEnumerable<string> Names => Scenarios.Keys;
+
+    private static Dictionary<string, Action<HostOptions>> GameplayScenarios() =>
+        GameplayScenario.All.ToDictionary(s => s.Name, s => (Action<HostOptions>)(_ => GameplayScenario.Begin(s.Level, s.Practice)), StringComparer.Ordinal);
 
     public static bool Exists(string name) => Scenarios.ContainsKey(name);
 

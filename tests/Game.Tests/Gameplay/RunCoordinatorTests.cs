@@ -131,13 +131,15 @@ public sealed class RunCoordinatorTests
     {
         using var run = new GameplayRun();
         run.Enter(Scenes.LevelSelection, level: 1);
+        Assert.NotNull(run.Run.BlastParti);
+        run.Run.BlastParti = null;
 
         run.Run.PlayBlastParti(Vector3.One);
         Assert.Contains("BlastParti has not been assigned in the inspector !", run.T.Log.Messages(LogLevel.Error));
 
-        run.Run.BlastParti = new Template("Blast", () => new GameObject("Blast"));
+        run.Run.BlastParti = new Template("Test Blast", () => new GameObject("Test Blast"));
         run.Run.PlayBlastParti(new Vector3(1, 2, 3));
-        var blast = GameObject.Find("Blast")!;
+        var blast = GameObject.Find("Test Blast")!;
         Assert.Equal(new Vector3(1, 2, 3), blast.Transform.Position);
         Assert.True(blast.ActiveSelf);
     }

@@ -4,8 +4,9 @@ using Crosswalk.Engine;
 namespace Crosswalk.Content;
 
 /// <summary>
-/// A stand-in pedestrian until the full rig is placed: a capsule body tagged "Player" with a character controller,
-/// the keyboard walker and a first-person camera at eye height, which is also the camera the death shake moves.
+/// A plain pedestrian for previews and tools (the game plays the full rig): a capsule body tagged "Player" with a
+/// character controller, the keyboard walker and a first-person camera at eye height, which is also the camera the
+/// death shake moves.
 /// </summary>
 public static class ProvisionalPlayerKit
 {

@@ -34,7 +34,9 @@ public sealed class StreetPlan
         Root = new GameObject("Level " + number.ToString("00"), parent);
         StreetKit.Pavement(Root.Transform, "Start Pavement", -StartDepth, 0f, -HalfLength, HalfLength, roadSideNorth: true);
         Buildings(-StartDepth, facesSouth: false);
-        var spawn = new GameObject("Spawn", Root.Transform);
+        // The spawn sits in a holder of its own: the level controller removes the spawn's parent once the player stands there.
+        var spawns = new GameObject("Spawn Points", Root.Transform);
+        var spawn = new GameObject("Spawn", spawns.Transform);
         spawn.Transform.LocalPosition = new Vector3(0f, StreetKit.PavementHeight + 1.0f, -StartDepth + 3f);
         Spawn = spawn.Transform;
         _northEdge = 0f;

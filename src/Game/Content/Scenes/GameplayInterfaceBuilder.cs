@@ -26,7 +26,7 @@ public static class GameplayInterfaceBuilder
     public static readonly Color Neutral = Color.FromBytes(0x4A, 0x55, 0x68);
     public static readonly Color DamageRed = new(0.85f, 0.05f, 0.05f, 0.45f);
 
-    public const string ControlsHint = "W / S  walk     A / D  step aside     Left / Right  turn     Esc  pause";
+    public const string ControlsHint = "W A S D  walk     Mouse  look     Shift  run     Space  jump     C  crouch     E  use     Esc  pause";
 
     /// <summary>What the scene wires besides the controller's own interface record.</summary>
     public sealed class Parts
@@ -51,9 +51,10 @@ public static class GameplayInterfaceBuilder
         red.RaycastTarget = false;
         red.GameObject.SetActive(false);
 
-        var objective = UiBuilder.Panel(hud, UiPlacement.At(UiAnchor.TopLeft, 420, 64, 20, 20), Card, cornerRadius: 12, name: "Objective");
+        var objective = UiBuilder.Panel(hud, UiPlacement.At(UiAnchor.TopLeft, 440, 80, 20, 20), Card, cornerRadius: 12, name: "Objective");
         UiBuilder.Label(objective, "OBJECTIVE", UiPlacement.At(UiAnchor.TopLeft, 200, 22, 16, 6), 16, Kerb, TextAnchor.MiddleLeft, bold: true, name: "Caption");
-        ui.ObjectiveText = UiBuilder.Label(objective, "", UiPlacement.Stretch(16, 26, 12, 6), 22, Ink, TextAnchor.MiddleLeft, name: "ObjectiveText");
+        // Room for an instruction of two lines.
+        ui.ObjectiveText = UiBuilder.Label(objective, "", UiPlacement.Stretch(16, 28, 12, 4), 20, Ink, TextAnchor.MiddleLeft, name: "ObjectiveText");
 
         var timer = UiBuilder.Panel(hud, UiPlacement.At(UiAnchor.Top, 150, 56, 0, 20), Card, cornerRadius: 12, name: "GameTimer");
         ui.GameTimer = timer.GameObject;
@@ -74,13 +75,6 @@ public static class GameplayInterfaceBuilder
             var strip = UiBuilder.Panel(controls[i], UiPlacement.Fill, Card, cornerRadius: 10, name: "Strip");
             UiBuilder.Label(strip, ControlsHint, UiPlacement.Fill, 20, Muted, name: "Hint");
         }
-
-        // Reason banner: shown at the loss, ahead of the failed panel.
-        var reasonPanel = UiBuilder.Panel(hud, UiPlacement.At(UiAnchor.Top, 640, 84, 0, 96), Stop, cornerRadius: 14, name: "ReasonPanel");
-        ui.ReasonPanel = reasonPanel.GameObject;
-        ui.ReasonIcon = UiBuilder.Image(reasonPanel, UiPlacement.At(UiAnchor.Left, 52, 52, 20, 0), Ink, ImageShape.Ellipse, "ReasonIcon");
-        UiBuilder.Label(ui.ReasonIcon, "!", UiPlacement.Fill, 36, Stop, bold: true, name: "Mark");
-        ui.ReasonText = UiBuilder.Label(reasonPanel, "", UiPlacement.Stretch(88, 8, 16, 8), 26, Ink, TextAnchor.MiddleLeft, bold: true, name: "ReasonText");
 
         // Panels
         var panels = UiBuilder.Canvas("Gameplay Panels", PanelSortOrder, new Vector2(1280, 720));
@@ -128,13 +122,20 @@ public static class GameplayInterfaceBuilder
         UiBuilder.Label(rewards, "Time bonus", UiPlacement.At(UiAnchor.Left, 200, 56, 20, 0), 24, Muted, TextAnchor.MiddleLeft, name: "Caption");
         ui.RewardsText = [UiBuilder.Label(rewards, "0", UiPlacement.At(UiAnchor.Right, 180, 56, -20, 0), 28, Kerb, TextAnchor.MiddleRight, bold: true, name: "RewardsText 1")];
 
+        // Reason banner: shown at the loss, ahead of the failed panel, and kept above its dimmed sheet, under its card.
+        var reasonPanel = UiBuilder.Panel(panels, UiPlacement.Centered(640, 84, 0, 222), Stop, cornerRadius: 14, name: "ReasonPanel");
+        ui.ReasonPanel = reasonPanel.GameObject;
+        ui.ReasonIcon = UiBuilder.Image(reasonPanel, UiPlacement.At(UiAnchor.Left, 52, 52, 20, 0), Ink, ImageShape.Ellipse, "ReasonIcon");
+        UiBuilder.Label(ui.ReasonIcon, "!", UiPlacement.Fill, 36, Stop, bold: true, name: "Mark");
+        ui.ReasonText = UiBuilder.Label(reasonPanel, "", UiPlacement.Stretch(88, 8, 16, 8), 26, Ink, TextAnchor.MiddleLeft, bold: true, name: "ReasonText");
+
         // First-run guide
         var guideCanvas = UiBuilder.Canvas("First Run Guide", GuideSortOrder, new Vector2(1280, 720));
         var guide = Sheet(guideCanvas, "Guide", out var guideCard, 700, 420);
         UiBuilder.Label(guideCard, "How to play", UiPlacement.At(UiAnchor.Top, 600, 60, 0, 24), 40, Kerb, bold: true, name: "Title");
         UiBuilder.Label(guideCard,
-            "Walk with W and S (or the arrow keys), step aside with A and D and turn with Left and Right. " +
-            "Wait for a safe moment, cross the road and reach the green finish. Any hit ends the run. Esc pauses.",
+            "Walk with W A S D and look around with the mouse; Shift runs, Space jumps and C crouches. " +
+            "Wait for the green man, cross the road and reach the green finish. Any hit ends the run. Esc pauses.",
             UiPlacement.Stretch(44, 96, 44, 110), 24, Ink, name: "Text");
         UiBuilder.Button(guideCard, "Got it", UiPlacement.At(UiAnchor.Bottom, 220, 64, 0, -30), () => run()?.TurnOffPanel(), Go, name: "Close");
 

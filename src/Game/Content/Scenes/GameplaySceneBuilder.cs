@@ -6,16 +6,20 @@ using Crosswalk.Gameplay;
 namespace Crosswalk.Content;
 
 /// <summary>
-/// The gameplay scene: a sunlit street level, the selectable pedestrians, the level controller with every level
-/// of the scene, the run coordinator, the gameplay ad break, the interface and the Escape key. It starts right from
-/// any entry, also when it is the first scene loaded (then it brings its own sound controller and options panel).
+/// The gameplay scene: the street levels, the selectable pedestrians with the death cameras, the level controller
+/// with every level of the scene, the run coordinator, the traffic events, the gameplay ad break, the interface and
+/// the Escape key. It starts right from any entry, also when it is the first scene loaded (then it brings its own
+/// sound controller and options panel).
 /// </summary>
 public static class GameplaySceneBuilder
 {
     public const string GameControllerName = "GameController";
 
-    /// <summary>The levels the scene holds, in level order; swapped for the street levels once they exist.</summary>
-    public static IReadOnlyList<Func<Scene, Transform, LevelData>> Levels => ProvisionalLevels.All;
+    /// <summary>The levels the scene holds, in level order: the street levels, or the practice yard when asked for.</summary>
+    public static IReadOnlyList<Func<Scene, Transform, LevelData>> Levels => LevelsOverride ?? LevelCatalog.All;
+
+    /// <summary>Levels to build in place of the street levels (the practice yard of the development scenarios); null for the game's own.</summary>
+    public static IReadOnlyList<Func<Scene, Transform, LevelData>>? LevelsOverride { get; set; }
 
     /// <summary>The selectable pedestrians, in player order.</summary>
     public static readonly Color[] PlayerColors =
@@ -26,6 +30,9 @@ public static class GameplaySceneBuilder
     ];
 
     public const string GameOverReasonText = "Stay off the road while it is not safe!";
+    public const int SurvivalMinutes = 2;
+    public const string SurvivalBrief = "Survive the street until the clock runs out. One hit and the run is over.";
+    public const string SandboxBrief = "Roam the street as you like while the day goes by.";
 
     public static void Build(Scene scene)
     {
@@ -41,10 +48,9 @@ public static class GameplaySceneBuilder
         var run = new GameObject("GameplayManager").AddComponent<_MyGameManager>();
         var adBreak = new GameObject("AdBrake").AddComponent<AdBrake>();
 
-        var players = new GameObject("Players");
         var playerObjects = new GameObject[PlayerColors.Length];
         for (var i = 0; i < PlayerColors.Length; i++)
-            playerObjects[i] = ProvisionalPlayerKit.Build(scene, "Player " + (i + 1), PlayerColors[i], players.Transform);
+            playerObjects[i] = PlayerRigKit.Build(scene, "Player " + (i + 1), shirt: PlayerColors[i]);
 
         var levelsRoot = new GameObject("Levels");
         var levels = new LevelData[Levels.Count];
@@ -60,7 +66,25 @@ public static class GameplaySceneBuilder
         controller.ModeType = GameMode.LevelMode;
         controller.StartLevel = 1;
         controller.Levels = levels;
-        controller.SurvivalLevel = levels.Length > 0 ? levels[0] : new LevelData();
+        // Survival plays its own copy of the first street against a clock; the sandbox roams the first street freely.
+        if (Levels.Count > 0)
+        {
+            var survival = Levels[0](scene, levelsRoot.Transform);
+            survival.LevelName = "Survival";
+            survival.LevelBrief = SurvivalBrief;
+            survival.EnableTimer = true;
+            survival.Minutes = SurvivalMinutes;
+            survival.Seconds = 0;
+            controller.SurvivalLevel = survival;
+            controller.EnableSurvivalBriefing = true;
+            controller.SandboxLevel = new SandboxData
+            {
+                TaskSequence = Sequences.Sequential,
+                TaskData = [new SandboxData.Task { TaskObject = levels[0].LevelObject, TaskBrief = SandboxBrief }],
+                PrimaryPlayer = levels[0].PrimaryPlayer,
+            };
+            controller.EnableSandboxBriefing = true;
+        }
         controller.Reasons = [new GameOverReason { Icon = "Reason/Hit", Reason = GameOverReasonText }];
         controller.GameWinDelay = 1f;
         controller.GameLooseDelay = 1f;
@@ -74,14 +98,18 @@ public static class GameplaySceneBuilder
         run.DyingReasonText = ui.DyingReasonText;
         run.RedDamageImg = ui.RedDamageImg;
         run.Panel = ui.GuidePanel;
-        run.Virtual_Camera = ProvisionalPlayerKit.CameraOf(playerObjects[0]);
+        run.BlastParti = StreetKit.BlastTemplate();
+        run.Virtual_Camera = PlayerRig.Of(playerObjects[0])?.FollowCamera.GameObject;
         adBreak.Ads_Obj = ui.AdNotice;
         adBreak.statusText = ui.AdNoticeText;
 
         holder.AddComponent<GameplayPauseKey>().Controller = controller;
-        holder.SetActive(true);
 
-        // The shake moves the camera of whichever pedestrian was chosen.
-        if (controller.MainPlayer != null) run.Virtual_Camera = ProvisionalPlayerKit.CameraOf(controller.MainPlayer!) ?? run.Virtual_Camera;
+        // Wired once the controller's set-up has chosen the pedestrian.
+        var wiring = holder.AddComponent<ChosenPedestrian>();
+        wiring.Controller = controller;
+        wiring.Pedestrians = playerObjects;
+        holder.SetActive(true);
+        StreetKit.EnsureTraffic();
     }
 }

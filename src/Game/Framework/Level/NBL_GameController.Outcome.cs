@@ -21,6 +21,11 @@ public partial class NBL_GameController
     public void CheckLevelStatus(int ReasonIndex)
     {
         var session = GameManager.Instance;
+        if (session.CurrentGameMode == GameMode.SurvivalMode)
+        {
+            CheckSurvivalStatus();
+            return;
+        }
         if (session.CurrentGameMode != GameMode.LevelMode) return;
         if (levelEnded)
         {
@@ -71,6 +76,34 @@ public partial class NBL_GameController
         endSequence = StartCoroutine(LevelStatusVerified());
     }
 
+    // Survival counts its objectives (its time-outs among them) and ends on a loss or once none is left, with the
+    // same end panels as a level; without an end of its own a death would leave the player frozen with nothing to do.
+    private void CheckSurvivalStatus()
+    {
+        var session = GameManager.Instance;
+        if (levelEnded)
+        {
+            EngineLog.Warning("The survival run has already ended; the report is ignored.");
+            return;
+        }
+        CompletedObjectives = Math.Min(CompletedObjectives + 1, TotalObjectives);
+        var lost = session.CurrentGameState == GameState.GameLoose;
+        if (!lost && session.Objectives >= 1)
+        {
+            RemainingObjectives = session.Objectives;
+            return;
+        }
+        levelEnded = true;
+        RemainingObjectives = lost ? session.Objectives : 0;
+        if (!lost && SurvivalLevel.EnableRewards) GiveRewards();
+        if (session.IsSFXControllerAvailable())
+        {
+            NBL_SFXController.Instance!.StopMusicLoop();
+            NBL_SFXController.Instance.PlaySingleSFX(lost ? SoundType.LevelFailed : SoundType.LevelComplete);
+        }
+        endSequence = StartCoroutine(LevelStatusVerified());
+    }
+
     public void SetGameOverReason(int reasonIndex)
     {
         if (Reasons.Length == 0 || reasonIndex < 0 || reasonIndex >= Reasons.Length || Reasons[reasonIndex] is null)
@@ -86,10 +119,12 @@ public partial class NBL_GameController
 
     public void GiveRewards()
     {
-        var level = CurrentLevelData;
+        var level = ActiveLevelData;
         if (level is null || level.LevelRewards.Length == 0)
         {
-            EngineLog.Error("No rewards have been defined in the inspector for Level: " + currentLevel + " !");
+            EngineLog.Error(GameManager.Instance.CurrentGameMode == GameMode.SurvivalMode
+                ? "No rewards have been defined in the inspector for Survival Level !"
+                : "No rewards have been defined in the inspector for Level: " + currentLevel + " !");
             return;
         }
         for (var j = 0; j < level.LevelRewards.Length; j++)
@@ -109,7 +144,7 @@ public partial class NBL_GameController
     /// <summary>The amount of reward <paramref name="index"/> for the share of level time left; the last matching condition wins.</summary>
     public int CalculateRewardAmount(int index)
     {
-        var level = CurrentLevelData;
+        var level = ActiveLevelData;
         // Every look-up starts from nothing, so a reward whose conditions all miss pays nothing.
         reward = 0;
         if (level is null || index < 0 || index >= level.LevelRewards.Length) return reward;
@@ -145,11 +180,12 @@ public partial class NBL_GameController
         }
         else
         {
-            UpdateLevel();
+            // A survival run is no level of the unlock order.
+            if (session.CurrentGameMode != GameMode.SurvivalMode) UpdateLevel();
             winCoins = GameRandom.Range(WinCoinsMin, WinCoinsMaxExclusive);
             SaveData.Instance.AddCoins(winCoins);
             yield return new WaitForSeconds(GameWinDelay);
-            var lastLevel = currentLevel == PlayableLevels;
+            var lastLevel = currentLevel == PlayableLevels && session.CurrentGameMode != GameMode.SurvivalMode;
             // The last playable level has nothing after it: the completion panel, with its way back, takes the end
             // panel's place, so the player is never held behind an empty screen.
             if (!lastLevel) ShowPanel(Interface.LevelComplete, true);
@@ -165,6 +201,17 @@ public partial class NBL_GameController
             case GameMode.LevelMode:
                 var level = CurrentLevelData;
                 ShowPanel(Interface.RewardsPanel, !lost && level is not null && level.EnableRewards);
+                yield return new WaitForSeconds(0.5f);
+                break;
+            case GameMode.SurvivalMode:
+                if (!lost)
+                {
+                    ShowPanel(Interface.GameComplete, false);
+                    ShowPanel(Interface.LevelComplete, true);
+                    yield return new WaitForSeconds(1f);
+                    Portavo.Instance.ShowAd(AdType.Interstitial, PlacementNames.LevelComplete);
+                }
+                ShowPanel(Interface.RewardsPanel, !lost && SurvivalLevel.EnableRewards);
                 yield return new WaitForSeconds(0.5f);
                 break;
             case GameMode.SandboxMode:

@@ -256,9 +256,12 @@ public partial class NBL_GameController
             if (other is null) continue;
             if (i == currentLevel - 1) ShowPanel(other.LevelObject, true);
             else if (other.LevelObject != null) Destroy(other.LevelObject!);
-            // The spawn points' holder has served once the players stand on them.
+            // The spawn points' holder has served once the players stand on them. A spawn placed straight under a
+            // level (or at the top) has no holder of its own, and removing its parent would take the level with it.
             var holder = other.PrimaryPlayer?.SpawnPoint?.Parent;
-            if (holder != null) Destroy(holder!.GameObject);
+            if (holder != null && HoldsALevel(holder!))
+                EngineLog.Warning("The spawn point of Level->" + (i + 1) + " has no holder of its own in the inspector ! Its parent is kept.");
+            else if (holder != null) Destroy(holder!.GameObject);
         }
         StartObjectivesAndTimer(level);
         if (level.Objectives.Length > 0) ActivateObjective();
@@ -280,6 +283,16 @@ public partial class NBL_GameController
         {
             ShowPanel(Interface.GameTimer, false);
         }
+    }
+
+    private bool HoldsALevel(Transform holder)
+    {
+        foreach (var level in Levels)
+        {
+            for (var t = level?.LevelObject?.Transform; t != null; t = t.Parent)
+                if (t == holder) return true;
+        }
+        return false;
     }
 
     internal static string Clock(int minutes, int seconds) =>

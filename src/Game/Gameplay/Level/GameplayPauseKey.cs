@@ -11,6 +11,8 @@ public class GameplayPauseKey : Component
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape) || Controller == null) return;
+        // The options panel or the store over the game takes the key's turn; they close with their own buttons.
+        if (IsOpen(NBL_GameSettings.Instance?.SettingsPanel) || IsOpen(NBL_StoreManager.Instance?.StorePanel)) return;
         var controller = Controller!;
         if (controller.IsPauseScreenShown)
         {
@@ -21,4 +23,6 @@ public class GameplayPauseKey : Component
         if (controller.HasLevelEnded || GameManager.Instance.CurrentGameState == GameState.GamePaused) return;
         controller.PauseGame();
     }
+
+    private static bool IsOpen(GameObject? panel) => panel != null && panel!.ActiveInHierarchy;
 }

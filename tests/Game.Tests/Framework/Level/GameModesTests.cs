@@ -91,13 +91,15 @@ public sealed class GameModesTests
         Assert.Equal(NBLSettings.Instance.PauseTimeScale, Time.TimeScale);
     }
 
-    [Fact]
-    public void Survival_counts_its_time_out_as_an_objective_and_nothing_ends_the_run()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Survival_counts_its_time_out_as_an_objective_and_ends_with_the_last_one_or_a_loss(bool loses)
     {
         using var run = new GameplayRun();
         LevelBench.Install(run, [LevelBench.Level()], configure: gc =>
         {
-            gc.SurvivalLevel = LevelBench.Level(objectives: 2, timer: true, seconds: 3)(gc.Levels[0].LevelObject!.Transform.Parent!);
+            gc.SurvivalLevel = LevelBench.Level(objectives: 2, timer: true, seconds: 3, rewards: [LevelBench.Coins((0, 100, 9))])(gc.Levels[0].LevelObject!.Transform.Parent!);
             gc.EnableSurvivalBriefing = true;
         });
         var gc = LevelBench.Enter(run, mode: GameMode.SurvivalMode);
@@ -108,16 +110,25 @@ public sealed class GameModesTests
         Assert.True(gc.SurvivalLevel.LevelObject!.ActiveSelf);
         Assert.True(gc.Levels[0].LevelObject == null);
         gc.HideLevelBrief();
+        var level = SaveData.Instance.Level;
 
         run.T.Advance(10);
         Assert.Equal(1, run.Session.Objectives);
-        run.Session.GameLoose(0);
+        Assert.False(gc.HasLevelEnded);
+        if (loses) run.Session.GameLoose(0);
+        else run.Session.ObjectiveComplete();
         run.T.Advance(5);
 
-        Assert.False(gc.HasLevelEnded);
-        Assert.False(gc.Interface.LevelFailed!.ActiveSelf);
+        Assert.True(gc.HasLevelEnded);
+        Assert.Equal(loses, gc.Interface.LevelFailed!.ActiveSelf);
+        Assert.Equal(!loses, gc.Interface.LevelComplete!.ActiveSelf);
+        Assert.Equal(!loses, gc.Interface.RewardsPanel!.ActiveSelf);
         Assert.False(gc.Interface.ReasonPanel!.ActiveSelf);
-        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(level, SaveData.Instance.Level);
+        if (!loses) Assert.InRange(SaveData.Instance.Coins, 120 + 9, 249 + 9);
+        Assert.Equal(NBLSettings.Instance.PauseTimeScale, Time.TimeScale);
+        run.Session.ObjectiveComplete();
+        Assert.Contains("The level has already ended; the report is ignored.", run.T.Log.Messages(LogLevel.Warning));
     }
 
     [Fact]

@@ -93,7 +93,7 @@ internal sealed class GameplayRun : IDisposable
     public void WalkIntoFinish()
     {
         var finish = GameObject.Find("Finish") ?? throw new InvalidOperationException("The level has no finish.");
-        Controller.MainPlayer!.Transform.Position = finish.Transform.Position + new System.Numerics.Vector3(0f, 0.95f, 0f);
+        Controller.MainPlayer!.Transform.Position = finish.Transform.Position + new System.Numerics.Vector3(0f, 0.3f, 0f);
         T.Step(2);
     }
 
@@ -101,7 +101,7 @@ internal sealed class GameplayRun : IDisposable
     public void WalkIntoHazard()
     {
         var cement = GameObject.Find("Wet Cement") ?? throw new InvalidOperationException("The level has no hazard.");
-        Controller.MainPlayer!.Transform.Position = cement.Transform.Position + new System.Numerics.Vector3(0f, 0.95f, 0f);
+        Controller.MainPlayer!.Transform.Position = cement.Transform.Position + new System.Numerics.Vector3(0f, 0.3f, 0f);
         T.Step(2);
     }
 
@@ -134,10 +134,13 @@ internal sealed class GameplayRun : IDisposable
     {
         _framework.Dispose();
         ResetScene();
+        GameplaySceneBuilder.LevelsOverride = null;
     }
 
     private static void ResetScene()
     {
+        // The practice yard: plain levels whose finish and hazard the tests reach by putting the player there.
+        GameplaySceneBuilder.LevelsOverride = ProvisionalLevels.All;
         _MyGameManager.Instance = null;
         AdBrake.instance = null;
         Haptics.Journal.Clear();

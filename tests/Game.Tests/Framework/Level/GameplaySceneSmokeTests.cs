@@ -1,5 +1,7 @@
+using Crosswalk.Content;
 using Crosswalk.Engine;
 using Crosswalk.Framework;
+using Crosswalk.Gameplay;
 
 namespace Crosswalk.Game.Tests.Framework.Level;
 
@@ -61,5 +63,54 @@ public sealed class GameplaySceneSmokeTests
         run.T.Advance(1);
         run.T.Runtime.Input.SetKey(Key.W, false);
         Assert.Equal(stopped, player.Position);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(10, 3)]
+    public void The_shipped_scene_holds_the_street_levels_the_chosen_pedestrian_its_death_cameras_and_the_traffic(int level, int player)
+    {
+        using var run = new GameplayRun();
+        GameplaySceneBuilder.LevelsOverride = null;
+
+        run.Enter(Scenes.PlayerSelection, level, player);
+        run.T.Step(5);
+        var gc = run.Controller;
+
+        Assert.Equal(LevelCatalog.All.Count, gc.Levels.Length);
+        Assert.Equal(level, gc.currentLevel);
+        Assert.True(gc.Levels[level - 1].LevelObject!.ActiveSelf);
+        Assert.Equal(gc.Players[player - 1].PlayerObject, gc.MainPlayer);
+        Assert.All(gc.Players, p => Assert.Equal(p.PlayerObject == gc.MainPlayer, PlayerRig.Of(p.PlayerObject!)!.Hud.ActiveSelf));
+        Assert.Equal(PlayerRig.Of(gc.MainPlayer!)!.FollowCamera.GameObject, run.Run.Virtual_Camera);
+        Assert.Equal(gc.MainPlayer, PlayerCamHandler.instance!.Player);
+        Assert.NotNull(TrafficSignalManager.instance);
+        Assert.NotNull(run.Run.BlastParti);
+        Assert.Equal(gc.Levels[level - 1].LevelBrief, run.UI.BriefingText!.Value);
+        Assert.Empty(run.T.Log.Messages(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(GameMode.SurvivalMode, GameplaySceneBuilder.SurvivalBrief, "02:00")]
+    [InlineData(GameMode.SandboxMode, GameplaySceneBuilder.SandboxBrief, "00:06")]
+    public void The_main_menus_mode_buttons_reach_a_street_to_play_in(GameMode mode, string brief, string clock)
+    {
+        using var run = new GameplayRun();
+        GameplaySceneBuilder.LevelsOverride = null;
+
+        run.Enter(Scenes.MainMenu, mode: mode);
+        var gc = run.Controller;
+        run.Controller.HideLevelBrief();
+        run.T.Advance(0.5);
+
+        Assert.Equal(mode, run.Session.CurrentGameMode);
+        Assert.Equal(brief, run.UI.BriefingText!.Value);
+        Assert.Equal(clock, run.UI.TimerText!.Value);
+        var street = mode == GameMode.SurvivalMode ? gc.SurvivalLevel.LevelObject : gc.SandboxLevel.TaskData[0].TaskObject;
+        Assert.True(street != null && street!.ActiveInHierarchy);
+        // The pedestrian stands on the street rather than falling through an empty scene.
+        run.T.Advance(2);
+        Assert.InRange(gc.MainPlayer!.Transform.Position.Y, -0.5f, 3f);
+        Assert.Empty(run.T.Log.Messages(LogLevel.Error));
     }
 }

@@ -21,6 +21,7 @@ public sealed class LevelBadInputTests
         { "rewards on with none", "No Rewards have been defined in the inspector !" },
         { "secondary players on with none", "You have not specified any secondary players for Level->1" },
         { "secondary player equal to the primary", "Secondary player at Index->0 already specified as primary !" },
+        { "spawn straight under the level", "The spawn point of Level->1 has no holder of its own in the inspector ! Its parent is kept." },
     };
 
     [Theory]
@@ -37,6 +38,7 @@ public sealed class LevelBadInputTests
             switch (name)
             {
                 case "no spawn point": first!.PrimaryPlayer.SpawnPoint = null; break;
+                case "spawn straight under the level": first!.PrimaryPlayer.SpawnPoint!.SetParent(first.LevelObject!.Transform); break;
                 case "objective without instruction": first!.Objectives[0].Instruction = ""; break;
                 case "rewards on with none": first!.EnableRewards = true; break;
                 case "secondary players on with none": first!.EnableSecondaryPlayers = true; break;
@@ -65,6 +67,7 @@ public sealed class LevelBadInputTests
         }
         if (name == "too few reward texts") Assert.Equal("5", gc.Interface.RewardsText[0]!.Value);
         if (name == "level beyond the levels") Assert.Equal(2, gc.currentLevel);
+        if (name == "spawn straight under the level") Assert.True(gc.Levels[0].LevelObject != null && gc.Levels[0].LevelObject!.ActiveSelf);
         if (name == "reason index beyond the reasons") Assert.True(gc.Interface.LevelFailed!.ActiveSelf);
     }
 }

@@ -56,7 +56,7 @@ internal static class LevelBench
             var coordinator = new GameObject("GameplayManager").AddComponent<_MyGameManager>();
             var adBreak = new GameObject("AdBrake").AddComponent<AdBrake>();
             var playerObjects = Enumerable.Range(1, players)
-                .Select(i => ProvisionalPlayerKit.Build(SceneManager.GetActiveScene(), "Player " + i, Color.White)).ToArray();
+                .Select(i => PlayerRigKit.Build(SceneManager.GetActiveScene(), "Player " + i)).ToArray();
             var root = new GameObject("Levels");
             var data = levels.Select(l => l(root.Transform)).ToArray();
 
@@ -83,7 +83,7 @@ internal static class LevelBench
             {
                 controller.Players = playerObjects.Select(p => new PlayerAttributesGameplay { PlayerObject = p }).ToArray();
             }
-            if (playerObjects.Length > 0) coordinator.Virtual_Camera = ProvisionalPlayerKit.CameraOf(playerObjects[0]);
+            if (playerObjects.Length > 0) coordinator.Virtual_Camera = PlayerRig.Of(playerObjects[0])!.FollowCamera.GameObject;
             configure?.Invoke(controller);
             holder.SetActive(true);
         });

@@ -81,6 +81,16 @@ public sealed class PauseAndOptionsTests
         Assert.False(run.UI.PauseScreen.ActiveSelf);
         Assert.Equal(GameState.GameResumed, run.Session.CurrentGameState);
 
+        // Over the options panel the key is the panel's: the game stays paused behind it.
+        Escape();
+        run.Controller.OpenSettings();
+        Escape();
+        Assert.True(run.UI.PauseScreen.ActiveSelf);
+        Assert.Equal(GameState.GamePaused, run.Session.CurrentGameState);
+        NBL_GameSettings.Instance!.CloseSettings();
+        Escape();
+        Assert.False(run.UI.PauseScreen.ActiveSelf);
+
         run.WalkIntoFinish();
         Escape();
         Assert.False(run.UI.PauseScreen.ActiveSelf);
