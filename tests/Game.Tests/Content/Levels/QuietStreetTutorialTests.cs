@@ -17,11 +17,12 @@ public sealed class QuietStreetTutorialTests
 {
     private sealed class Street : IDisposable
     {
-        public Street(GameMode mode = GameMode.LevelMode)
+        public Street(GameMode mode = GameMode.LevelMode, bool play = true)
         {
             Run = new GameplayRun();
             GameplaySceneBuilder.LevelsOverride = null;
             Run.Enter(Scenes.LevelSelection, level: 1, mode: mode);
+            if (!play) return;
             Run.Run.TurnOffPanel();
             Run.Controller.HideLevelBrief();
             Run.T.Step();
@@ -65,6 +66,24 @@ public sealed class QuietStreetTutorialTests
     }
 
     private static string Tip(int step) => QuietStreetTutorial.Steps[step - 1].Text;
+
+    [Fact]
+    public void Under_the_brief_the_street_stays_paused_with_a_free_pointer_and_the_first_tip_follows_its_close()
+    {
+        using var street = new Street(play: false);
+        street.Run.T.Step(10);
+
+        Assert.True(street.Controller.Interface.LevelBrief!.ActiveSelf);
+        Assert.Equal(NBLSettings.Instance.PauseTimeScale, Time.TimeScale);
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+        Assert.Null(street.ShownTip());
+
+        street.Run.Run.TurnOffPanel();
+        street.Controller.HideLevelBrief();
+        street.Run.T.Advance(1.1);
+        Assert.Equal(Tip(1), street.ShownTip());
+        Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
+    }
 
     [Fact]
     public void A_first_time_player_is_taught_tip_by_tip_then_crosses_on_the_green_and_completes_the_level()
