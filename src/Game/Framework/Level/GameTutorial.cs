@@ -114,6 +114,7 @@ public class GameTutorial : Component
         while (GameManager.Instance.CurrentGameState == GameState.GamePaused) yield return null;
         showing = null;
         ShownStep = count;
+        EngineLog.Info("Tutorial step " + count + " of " + Instructions.Count + " shown.");
         ShowPanel(true);
         Time.TimeScale = TimeScale;
         foreach (var step in Instructions)
