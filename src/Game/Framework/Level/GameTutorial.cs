@@ -77,8 +77,9 @@ public class GameTutorial : Component
     }
 
     /// <summary>
-    /// Ends the tutorial now, as if every step left had been dismissed: the instructions go, time runs at the
-    /// default scale and the objective is reported once. Does nothing before the tutorial has started or once done.
+    /// Ends the tutorial now, as if every step left had been dismissed: the instructions go, a step's own time scale
+    /// gives way to the default one and the objective is reported once. Does nothing before the tutorial has
+    /// started or once it is done.
     /// </summary>
     public void Complete()
     {
