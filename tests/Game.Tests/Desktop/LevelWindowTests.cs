@@ -39,7 +39,7 @@ public class LevelWindowTests(ITestOutputHelper output)
     /// A first start offers the daily reward, and its calendar stays up across the hop into the level; the player
     /// claims it and closes the calendar first.
     /// </summary>
-    private static void ClearDailyReward(GameWindow window)
+    internal static void ClearDailyReward(GameWindow window)
     {
         var (br, bg, bb) = Bytes(UiBuilder.ButtonColor);
         if (window.Screenshot("calendar-check").CountNear(br, bg, bb, 10) < 10_000) return;
