@@ -11,7 +11,6 @@ namespace Crosswalk.Engine.Benchmarks;
 public class EngineScaleBenchmark
 {
     private Runtime _runtime = null!;
-    private string _dataPath = null!;
 
     [Params(100, 1_000, 10_000)]
     public int Objects { get; set; }
@@ -29,8 +28,7 @@ public class EngineScaleBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _dataPath = Path.Combine(Path.GetTempPath(), "crosswalk-bench", Guid.NewGuid().ToString("N"));
-        _runtime = new Runtime(new RuntimeOptions { DataPath = _dataPath, LogSink = new CapturingLogSink(), Seed = 1 });
+        _runtime = BenchmarkRuntime.Create();
         var count = Objects;
         _runtime.Scenes.Register("Scale", 0, _ =>
         {
@@ -54,7 +52,6 @@ public class EngineScaleBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        _runtime.Dispose();
-        try { Directory.Delete(_dataPath, true); } catch (IOException) { }
+        BenchmarkRuntime.Dispose(_runtime);
     }
 }

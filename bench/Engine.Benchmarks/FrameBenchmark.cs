@@ -8,7 +8,6 @@ namespace Crosswalk.Engine.Benchmarks;
 public class FrameBenchmark
 {
     private Runtime _runtime = null!;
-    private string _dataPath = null!;
 
     private sealed class Idle : Component
     {
@@ -18,8 +17,7 @@ public class FrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _dataPath = Path.Combine(Path.GetTempPath(), "crosswalk-bench", Guid.NewGuid().ToString("N"));
-        _runtime = new Runtime(new RuntimeOptions { DataPath = _dataPath, LogSink = new CapturingLogSink(), Seed = 1 });
+        _runtime = BenchmarkRuntime.Create();
         _runtime.Scenes.Register("Bench", 0, _ =>
         {
             for (var i = 0; i < 1000; i++) new GameObject("Object " + i).AddComponent<Idle>();
@@ -34,7 +32,6 @@ public class FrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        _runtime.Dispose();
-        try { Directory.Delete(_dataPath, true); } catch (IOException) { }
+        BenchmarkRuntime.Dispose(_runtime);
     }
 }

@@ -13,7 +13,6 @@ namespace Crosswalk.Engine.Benchmarks;
 public class PhysicsBenchmark
 {
     private Runtime _runtime = null!;
-    private string _dataPath = null!;
     private CharacterController _walker = null!;
     private float _turn;
 
@@ -26,8 +25,7 @@ public class PhysicsBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _dataPath = Path.Combine(Path.GetTempPath(), "crosswalk-bench", Guid.NewGuid().ToString("N"));
-        _runtime = new Runtime(new RuntimeOptions { DataPath = _dataPath, LogSink = new CapturingLogSink(), Seed = 1 });
+        _runtime = BenchmarkRuntime.Create();
         _runtime.Scenes.Register("Street", 0, _ =>
         {
             var ground = new GameObject("ground").AddComponent<BoxCollider>();
@@ -80,7 +78,6 @@ public class PhysicsBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        _runtime.Dispose();
-        try { Directory.Delete(_dataPath, true); } catch (IOException) { }
+        BenchmarkRuntime.Dispose(_runtime);
     }
 }

@@ -14,7 +14,6 @@ namespace Crosswalk.Engine.Benchmarks;
 public class RigWalkBenchmark
 {
     private Runtime _runtime = null!;
-    private string _dataPath = null!;
 
     [Params(true, false)]
     public bool Footsteps { get; set; }
@@ -22,8 +21,7 @@ public class RigWalkBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _dataPath = Path.Combine(Path.GetTempPath(), "crosswalk-bench", Guid.NewGuid().ToString("N"));
-        _runtime = new Runtime(new RuntimeOptions { DataPath = _dataPath, LogSink = new CapturingLogSink(), Seed = 1 });
+        _runtime = BenchmarkRuntime.Create();
         _runtime.Scenes.Register("Yard", 0, scene => RigYardSceneBuilder.Build(scene, withOverlay: false));
         _runtime.Scenes.Load(0);
         var controls = TouchControls.For(_runtime);
@@ -42,7 +40,6 @@ public class RigWalkBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        _runtime.Dispose();
-        try { Directory.Delete(_dataPath, true); } catch (IOException) { }
+        BenchmarkRuntime.Dispose(_runtime);
     }
 }

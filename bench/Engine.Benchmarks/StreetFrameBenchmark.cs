@@ -15,13 +15,11 @@ namespace Crosswalk.Engine.Benchmarks;
 public class StreetFrameBenchmark
 {
     private Runtime _runtime = null!;
-    private string _dataPath = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _dataPath = Path.Combine(Path.GetTempPath(), "crosswalk-bench", Guid.NewGuid().ToString("N"));
-        _runtime = new Runtime(new RuntimeOptions { DataPath = _dataPath, LogSink = new CapturingLogSink(), Seed = 1 });
+        _runtime = BenchmarkRuntime.Create();
         _runtime.Scenes.Register("Street", 0, scene =>
         {
             var run = new GameObject("GameplayManager").AddComponent<_MyGameManager>();
@@ -44,7 +42,6 @@ public class StreetFrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        _runtime.Dispose();
-        try { Directory.Delete(_dataPath, true); } catch (IOException) { }
+        BenchmarkRuntime.Dispose(_runtime);
     }
 }

@@ -15,14 +15,12 @@ public class TweenBenchmark
     private const int PerKind = 50;
     private const float Forever = 1e7f;
     private Runtime _runtime = null!;
-    private string _dataPath = null!;
     private float _sink;
 
     [GlobalSetup]
     public void Setup()
     {
-        _dataPath = Path.Combine(Path.GetTempPath(), "crosswalk-bench", Guid.NewGuid().ToString("N"));
-        _runtime = new Runtime(new RuntimeOptions { DataPath = _dataPath, LogSink = new CapturingLogSink(), Seed = 1 });
+        _runtime = BenchmarkRuntime.Create();
         _runtime.Scenes.Register("Bench", 0, _ =>
         {
             var canvas = new GameObject("Canvas");
@@ -57,7 +55,6 @@ public class TweenBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        _runtime.Dispose();
-        try { Directory.Delete(_dataPath, true); } catch (IOException) { }
+        BenchmarkRuntime.Dispose(_runtime);
     }
 }
