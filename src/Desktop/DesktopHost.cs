@@ -177,7 +177,7 @@ public sealed class DesktopHost
                 _captureTried = true;
                 _captured |= Capture(_options.ScreenshotPath!);
             }
-            if (_options.ScreenshotDirectory is { } shots && Raylib.IsKeyPressed(KeyboardKey.F12))
+            if (_options.ScreenshotDirectory is { } shots && Raylib.IsKeyPressed(KeyboardKey.PrintScreen))
                 Capture(Path.Combine(shots, $"shot-{++_shotsTaken:000}.png"));
         }
         finally { Raylib.EndDrawing(); }

@@ -10,7 +10,7 @@ public sealed class HostOptions
         "                 [--project-url URL] [--fps-compare N]\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  save the last frame as a PNG image\n" +
-        "  --screenshot-dir DIR  F12 saves the frame on screen as DIR/shot-NNN.png\n" +
+        "  --screenshot-dir DIR  Print Screen saves the frame on screen as DIR/shot-NNN.png\n" +
         "  --data-dir DIR     keep the save record, stored settings and caches in DIR\n" +
         "  --scenario NAME    also start a named demo over the first scene (consent-form, mediation-smoke,\n" +
         "                     mediation-smoke-interstitial, mediation-demo,\n" +
@@ -25,7 +25,7 @@ public sealed class HostOptions
 
     public string? ScreenshotPath { get; private set; }
 
-    /// <summary>Where F12 saves the frame on screen; null leaves F12 alone.</summary>
+    /// <summary>Where Print Screen saves the frame on screen; null leaves the key alone.</summary>
     public string? ScreenshotDirectory { get; private set; }
 
     public string? DataDirectory { get; private set; }

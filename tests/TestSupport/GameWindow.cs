@@ -6,8 +6,9 @@ namespace Crosswalk.TestSupport;
 /// <summary>
 /// The real desktop game in a window, driven as a player would drive it: clicks at window pixels, keys pressed and
 /// held, mouse movement, all through xdotool; the test follows the game through its log lines and takes named
-/// screenshots on demand (the game saves the frame on screen when F12 goes down). Disposing it ends the game and the
-/// display it made; the folder with the data and the screenshots is kept for a human to look at.
+/// screenshots on demand (the game saves the frame on screen when Print Screen goes down; not F12, which Raylib keeps
+/// for its own capture into the working folder). Disposing it ends the game and the display it made; the folder with
+/// the data and the screenshots is kept for a human to look at.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -205,7 +206,7 @@ public sealed class GameWindow : IDisposable
         // A tap can fall between two polls of a slow frame and be missed, so it is tried again.
         for (var attempt = 0; attempt < 6 && line is null; attempt++)
         {
-            Tap("F12");
+            Tap("Print");
             line = WaitForLog("Screenshot saved to ", mark, TimeSpan.FromSeconds(3));
         }
         if (line is null) throw new InvalidOperationException($"The game saved no screenshot for '{name}'.\n{Transcript}");

@@ -44,7 +44,7 @@ public class DesktopSmokeTests(ITestOutputHelper output)
     }
 
     [SkippableFact]
-    public void The_log_follows_the_scenes_and_F12_saves_the_frame_on_screen()
+    public void The_log_follows_the_scenes_and_Print_Screen_saves_the_frame_on_screen()
     {
         using var window = GameWindow.Start(out var skipReason);
         Skip.If(window is null, skipReason);
