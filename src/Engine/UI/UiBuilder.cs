@@ -103,7 +103,7 @@ public static class UiBuilder
 
     /// <summary>
     /// A toggle: a square box (the child "Box", a button that flips the toggle) with a check mark (the child
-    /// "Checkmark") and its label to the right.
+    /// "Checkmark") and its label to the right, which a click flips the toggle from as well.
     /// </summary>
     public static Toggle Toggle(Component parent, string label, UiPlacement placement, bool isOn = false, float fontSize = 24,
         string? name = null)
@@ -112,9 +112,11 @@ public static class UiBuilder
         var toggle = rect.GameObject.AddComponent<Toggle>();
         var box = Button(rect, "", UiPlacement.At(UiAnchor.Left, 44, 44), () => toggle.IsOn = !toggle.IsOn,
             Engine.Color.FromBytes(0xD5, 0xD9, 0xE0), name: "Box");
+        toggle.Box = box;
         toggle.Graphic = Panel(box, UiPlacement.Stretch(9, 9, 9, 9), ButtonColor, cornerRadius: 4, name: "Checkmark");
         toggle.SetIsOnWithoutNotify(isOn);
-        Label(rect, label, UiPlacement.Stretch(56, 0, 0, 0), fontSize, alignment: TextAnchor.MiddleLeft, name: "Label");
+        // The label takes the pointer too: a click on the words flips the toggle, as on a desktop check box.
+        Label(rect, label, UiPlacement.Stretch(56, 0, 0, 0), fontSize, alignment: TextAnchor.MiddleLeft, name: "Label").RaycastTarget = true;
         return toggle;
     }
 

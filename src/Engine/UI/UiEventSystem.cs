@@ -102,14 +102,20 @@ public sealed class UiEventSystem
         slider.Value = slider.MinValue + t * (slider.MaxValue - slider.MinValue);
     }
 
-    /// <summary>The nearest enabled button on the graphic's object or above it, stopping at its canvas.</summary>
+    /// <summary>
+    /// The nearest enabled button on the graphic's object or above it, stopping at its canvas; a toggle on the way
+    /// answers with its box, so its label works the box.
+    /// </summary>
     private static Button? ButtonOf(Graphic graphic)
     {
         for (var t = graphic.Transform; t is not null; t = t.Parent)
         {
             var comps = t.GameObject.Components;
             for (var i = 0; i < comps.Count; i++)
+            {
                 if (comps[i] is Button b && b.Enabled && !b.DestroyRequested) return b;
+                if (comps[i] is Toggle { Enabled: true, DestroyRequested: false, Box: { Enabled: true, DestroyRequested: false } box }) return box;
+            }
             if (t.GameObject.GetComponent<Canvas>() is { } c && c.IsRootCanvas) break;
         }
         return null;

@@ -84,4 +84,63 @@ public class PointerFeedbackTests
         Assert.Equal(-80f + expected * 80f, slider.Value, 3);
         Assert.Equal(down ? 1 : 0, changes);
     }
+
+    public enum Spot { Away, Box, Label }
+
+    // The toggle's own words, not the empty caption of its box.
+    private static Text LabelOf(Toggle toggle) => toggle.GetComponentsInChildren<Text>().Single(l => l.Transform.Parent == toggle.Transform);
+
+    [Theory]
+    [InlineData(Spot.Away, false, true, Expect.Plain)]
+    [InlineData(Spot.Box, false, true, Expect.Lighter)]
+    [InlineData(Spot.Label, false, true, Expect.Lighter)]
+    [InlineData(Spot.Box, true, true, Expect.Darker)]
+    [InlineData(Spot.Label, true, true, Expect.Darker)]
+    [InlineData(Spot.Label, false, false, Expect.Disabled)]
+    public void A_toggle_answers_the_pointer_on_its_box_and_its_label_as_a_button_does_check_mark_and_all(Spot spot, bool down, bool interactable,
+        Expect expect)
+    {
+        using var t = new TestRuntime();
+        var toggle = UiBuilder.Toggle(UiBuilder.Canvas("ui"), "Fail Mediation", UiPlacement.Centered(300, 60), isOn: true);
+        toggle.Interactable = interactable;
+        t.Step();
+        var box = toggle.Box!;
+        var at = spot switch
+        {
+            Spot.Box => box.TargetGraphic!.RectTransform!.ScreenRect.Center,
+            Spot.Label => LabelOf(toggle).RectTransform!.ScreenRect.Center,
+            _ => new Vector2(100, 100),
+        };
+
+        Pointer(t, at, down);
+
+        Color Expected(Color plain) => expect switch
+        {
+            Expect.Lighter => Color.Lerp(plain, Color.White, box.HoverLighten),
+            Expect.Darker => plain * box.PressedTint,
+            Expect.Disabled => plain * box.DisabledTint,
+            _ => plain,
+        };
+        var drawn = t.Runtime.Ui.BuildDrawList();
+        Assert.Equal(Expected(box.TargetGraphic!.Color), drawn.Single(i => ReferenceEquals(i.Graphic, box.TargetGraphic)).Color);
+        Assert.Equal(Expected(toggle.Graphic!.Color), drawn.Single(i => ReferenceEquals(i.Graphic, toggle.Graphic)).Color);
+        Assert.Equal((expect is Expect.Lighter or Expect.Darker, expect == Expect.Darker), (toggle.IsHovered, toggle.IsPressed));
+        Assert.Equal(expect is Expect.Lighter or Expect.Darker ? box : null, t.Runtime.Ui.HoveredButton);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_click_on_a_toggles_label_flips_it_unless_it_cannot_be_used(bool interactable, bool stillOn)
+    {
+        using var t = new TestRuntime();
+        var toggle = UiBuilder.Toggle(UiBuilder.Canvas("ui"), "Fail Mediation", UiPlacement.Centered(300, 60), isOn: true);
+        toggle.Interactable = interactable;
+        t.Step();
+
+        t.Runtime.Input.QueueClick(LabelOf(toggle).RectTransform!.ScreenRect.Center);
+        t.Step();
+
+        Assert.Equal(stillOn, toggle.IsOn);
+    }
 }

@@ -2,7 +2,10 @@ using Crosswalk.Engine;
 
 namespace Crosswalk.Content;
 
-/// <summary>A quiet street: two lanes, one signalled crossing, one car that stops for the green.</summary>
+/// <summary>
+/// A quiet street: two lanes, one signalled crossing, one car that stops for the green. The first level a player
+/// meets, so it teaches: its tutorial is the first objective, the finish the second.
+/// </summary>
 public static class Level01
 {
     public static StreetLevel Build(Scene scene, Transform parent)
@@ -15,6 +18,8 @@ public static class Level01
         StreetKit.Tree(plan.T, "Tree", new(9f, StreetKit.PavementHeight, -1.5f));
         StreetKit.Tree(plan.T, "Tree", new(-12f, StreetKit.PavementHeight, 9f));
         plan.Cross(0, 0f, signal);
-        return plan.Finish(0f, "Wait for the green signal, then cross to the finish.", plan.OnCrossing(0, 0, 0f));
+        var level = plan.Finish(0f, "Wait for the green signal, then cross to the finish.", plan.OnCrossing(0, 0, 0f));
+        QuietStreetTutorial.Place(plan, level, signal);
+        return level;
     }
 }

@@ -70,6 +70,8 @@ public static class GameplaySceneBuilder
         if (Levels.Count > 0)
         {
             var survival = Levels[0](scene, levelsRoot.Transform);
+            // Survival is no place for the first street's tips; its objectives are the finish and the clock.
+            QuietStreetTutorial.Remove(survival);
             survival.LevelName = "Survival";
             survival.LevelBrief = SurvivalBrief;
             survival.EnableTimer = true;

@@ -6,6 +6,7 @@ namespace Crosswalk.Framework;
 /// <summary>
 /// Walks the player through instructions one at a time, lifting the object each talks about onto the tutorial
 /// panel. Dismissing the last one reports a finished objective, so a tutorial can be a level's objective.
+/// A player who has already done what the remaining steps teach can be let through at once (<see cref="Complete"/>).
 /// </summary>
 public class GameTutorial : Component
 {
@@ -19,9 +20,18 @@ public class GameTutorial : Component
 
     // The objective is reported once; a late press on a stale button changes nothing.
     private bool finished;
+    private bool started;
+    private Coroutine? showing;
+
+    /// <summary>The number of the step whose instruction is up now; 0 between steps, before the first and after the last.</summary>
+    public int ShownStep { get; private set; }
+
+    /// <summary>Dismissed its last step or was let through; its objective has been reported.</summary>
+    public bool IsFinished => finished;
 
     protected override void Start()
     {
+        started = true;
         InitializeTutorial();
         QueueInstruction();
     }
@@ -50,17 +60,44 @@ public class GameTutorial : Component
     public void QueueInstruction()
     {
         if (finished) return;
-        Time.TimeScale = NBLSettings.Instance.DefaultTimeScale;
+        // Only a step that was shown set the time scale; before the first one a brief may be holding the game paused.
+        if (count > 0) Time.TimeScale = NBLSettings.Instance.DefaultTimeScale;
         ResetParents();
         ShowPanel(false);
+        ShownStep = 0;
+        if (showing is not null) StopCoroutine(showing);
+        showing = null;
         if (count >= Instructions.Count)
         {
-            finished = true;
-            GameManager.Instance.ObjectiveComplete();
+            Finish();
             return;
         }
         count++;
-        StartCoroutine(ShowNextInstruction());
+        showing = StartCoroutine(ShowNextInstruction());
+    }
+
+    /// <summary>
+    /// Ends the tutorial now, as if every step left had been dismissed: the instructions go, time runs at the
+    /// default scale and the objective is reported once. Does nothing before the tutorial has started or once done.
+    /// </summary>
+    public void Complete()
+    {
+        if (finished || !started) return;
+        if (ShownStep > 0) Time.TimeScale = NBLSettings.Instance.DefaultTimeScale;
+        if (showing is not null) StopCoroutine(showing);
+        showing = null;
+        ShownStep = 0;
+        ResetParents();
+        ShowPanel(false);
+        foreach (var step in Instructions)
+            if (step?.Instruction != null) step.Instruction!.SetActive(false);
+        Finish();
+    }
+
+    private void Finish()
+    {
+        finished = true;
+        GameManager.Instance.ObjectiveComplete();
     }
 
     public void ResetParents()
@@ -73,6 +110,10 @@ public class GameTutorial : Component
     public IEnumerator ShowNextInstruction()
     {
         yield return Delay ?? new WaitForSeconds(InstructionDelay);
+        // Shown behind the pause panel or the brief, its time scale would set the game running under them.
+        while (GameManager.Instance.CurrentGameState == GameState.GamePaused) yield return null;
+        showing = null;
+        ShownStep = count;
         ShowPanel(true);
         Time.TimeScale = TimeScale;
         foreach (var step in Instructions)

@@ -67,15 +67,22 @@ public sealed class LevelWalkTests
     {
         using var run = new StreetRun();
         var names = new HashSet<string>();
-        foreach (var build in LevelCatalog.All)
+        for (var i = 0; i < LevelCatalog.All.Count; i++)
         {
+            var build = LevelCatalog.All[i];
             var data = run.Build(() => build(run.T.Runtime.Scenes.ActiveScene, new GameObject("Levels").Transform));
             Assert.True(names.Add(data.LevelName), $"two levels are named {data.LevelName}");
             Assert.NotNull(data.LevelObject);
             Assert.NotNull(data.PrimaryPlayer.SpawnPoint);
             Assert.NotEmpty(data.LevelBrief);
-            var objective = Assert.Single(data.Objectives);
+            // The first street teaches first: its tutorial, marked by its own card, comes before the finish.
+            var tutorial = data.LevelObject!.GetComponentInChildren<GameTutorial>(includeInactive: true);
+            Assert.Equal(i == 0, tutorial != null);
+            Assert.Equal(i == 0 ? 2 : 1, data.Objectives.Length);
+            if (tutorial != null) Assert.Equal(tutorial.GameObject, data.Objectives[0].ObjectiveMarker);
+            var objective = data.Objectives[^1];
             Assert.NotNull(objective.ObjectiveMarker);
+            Assert.NotNull(objective.ObjectiveMarker!.GetComponentInParent<WinHandler>());
             Assert.Equal(data.EnableTimer, data.Minutes * 60 + data.Seconds > 0);
             Assert.Equal(data.EnableRewards, data.LevelRewards.Length > 0);
             Assert.NotNull(data.LevelObject!.GetComponentInChildren<WinHandler>());

@@ -89,4 +89,87 @@ public sealed class GameTutorialTests
         Assert.True(steps.Tutorial.TutorialPanel!.ActiveSelf);
         Assert.All(steps.Instructions, i => Assert.False(i.ActiveSelf));
     }
+
+    [Fact]
+    public void A_tutorial_starting_under_the_brief_leaves_the_game_paused_behind_it()
+    {
+        using var run = new GameplayRun();
+        LevelBench.Install(run, [LevelBench.Level(objectives: 2)], configure: c => c.EnableBriefing = true);
+        var gc = LevelBench.Enter(run);
+        Assert.True(gc.Interface.LevelBrief!.ActiveSelf);
+
+        var steps = Make(run, 2);
+        run.T.Advance(3);
+
+        Assert.Equal(NBLSettings.Instance.PauseTimeScale, Time.TimeScale);
+        Assert.False(steps.Tutorial.TutorialPanel!.ActiveSelf);
+        gc.HideLevelBrief();
+        run.T.Advance(1.05);
+        Assert.True(steps.Tutorial.TutorialPanel!.ActiveSelf);
+        Assert.Equal(1, steps.Tutorial.ShownStep);
+    }
+
+    [Fact]
+    public void An_instruction_due_while_the_game_is_paused_waits_for_the_resume()
+    {
+        using var run = new GameplayRun();
+        LevelBench.Install(run, [LevelBench.Level(objectives: 2)]);
+        var gc = LevelBench.Enter(run);
+        var steps = Make(run, 2);
+        run.T.Advance(0.5);
+
+        gc.PauseGame();
+        // Long enough at the pause time scale for the rest of the delay to run out.
+        run.T.Advance(0.6 / NBLSettings.Instance.PauseTimeScale);
+        Assert.False(steps.Tutorial.TutorialPanel!.ActiveSelf);
+        Assert.Equal(NBLSettings.Instance.PauseTimeScale, Time.TimeScale);
+
+        gc.ResumeGame();
+        run.T.Step(2);
+        Assert.True(steps.Tutorial.TutorialPanel!.ActiveSelf);
+        Assert.Equal(0.5f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(1.05, 1)] // with the first instruction up
+    [InlineData(0.5, 0)]  // while the first is still due
+    public void Letting_the_player_through_reports_once_and_nothing_comes_back(double after, int shown)
+    {
+        using var run = new GameplayRun();
+        LevelBench.Install(run, [LevelBench.Level(objectives: 2)]);
+        var gc = LevelBench.Enter(run);
+        var steps = Make(run, 3);
+        run.T.Advance(after);
+        Assert.Equal(shown, steps.Tutorial.ShownStep);
+
+        steps.Tutorial.Complete();
+        steps.Tutorial.Complete();
+
+        Assert.True(steps.Tutorial.IsFinished);
+        Assert.Equal(1, gc.CompletedObjectives);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.All(steps.Targets, t => Assert.Equal(steps.Home, t.Parent));
+        run.T.Advance(3);
+        Assert.False(steps.Tutorial.TutorialPanel!.ActiveSelf);
+        Assert.All(steps.Instructions, i => Assert.False(i.ActiveSelf));
+        steps.Buttons[0].OnClick.Invoke();
+        Assert.Equal(1, gc.CompletedObjectives);
+    }
+
+    [Fact]
+    public void A_tutorial_that_never_started_is_not_let_through()
+    {
+        using var run = new GameplayRun();
+        LevelBench.Install(run, [LevelBench.Level(objectives: 2)]);
+        var gc = LevelBench.Enter(run);
+        var tutorial = new GameObject("Idle Tutorial");
+        tutorial.SetActive(false);
+        var idle = tutorial.AddComponent<GameTutorial>();
+
+        idle.Complete();
+        run.T.Step();
+
+        Assert.False(idle.IsFinished);
+        Assert.Equal(0, gc.CompletedObjectives);
+    }
 }

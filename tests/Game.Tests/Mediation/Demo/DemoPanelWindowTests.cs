@@ -22,6 +22,9 @@ public sealed class DemoPanelWindowTests(ITestOutputHelper output)
 
         // The box sits after the two spotlight buttons of the last row.
         window.Click(476, 473);
+        var hovered = window.Screenshot("toggle-on-hovered");
+        // Off the box the check mark shows in its own colour; under the pointer it is drawn lighter, as a button is.
+        window.MoveMouseTo(700, 600);
         var after = window.Screenshot("toggle-on");
 
         var (r, g, b) = (Color.ToByte(UiBuilder.ButtonColor.R), Color.ToByte(UiBuilder.ButtonColor.G), Color.ToByte(UiBuilder.ButtonColor.B));
@@ -30,6 +33,8 @@ public sealed class DemoPanelWindowTests(ITestOutputHelper output)
         bool Blue((byte R, byte G, byte B, byte A) p) => Near(p, r, g, b);
         Assert.False(Blue(before[476, 473]), "the box should start empty");
         Assert.True(Blue(after[476, 473]), "the check mark should fill the box's middle");
+        var (plain, lit) = (after[476, 473], hovered[476, 473]);
+        Assert.True(lit.R > plain.R + 10 && lit.G > plain.G + 10 && lit.B >= plain.B, $"the check mark under the pointer should be lighter: {lit} against {plain}");
     }
 
     private static bool Near((byte R, byte G, byte B, byte A) p, byte r, byte g, byte b) =>
