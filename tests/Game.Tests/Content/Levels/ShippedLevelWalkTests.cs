@@ -26,16 +26,39 @@ public sealed class ShippedLevelWalkTests
         using var run = new GameplayRun();
         var (level, walker) = Play(run, number);
         var coinsBefore = SaveData.Instance.Coins;
+        var tutorial = level.Root.GetComponentInChildren<GameTutorial>(includeInactive: true);
+        var tipsSeen = new SortedSet<int>();
+        if (tutorial != null)
+        {
+            // The first tip asks for a look around: the view is swept along the road with the touchpad, and back.
+            Until(run, () => tutorial.ShownStep == 1, 10);
+            tipsSeen.Add(1);
+            walker.Controls!.SetTouchpad(new System.Numerics.Vector2(0.6f, 0f));
+            Until(run, () => tutorial.ShownStep != 1, 5);
+            walker.Controls.SetTouchpad(new System.Numerics.Vector2(-0.6f, 0f));
+            run.T.Advance(0.4);
+            walker.Controls.SetTouchpad(System.Numerics.Vector2.Zero);
+        }
         walker.Follow(level.Guide);
 
         // Generous: a walk may wait most of a cycle at each of its crossings.
-        Until(run, () => run.Controller.HasLevelEnded || run.Run.DyingReasonText!.Value != "", 240);
+        Until(run, () =>
+        {
+            if (tutorial != null && tutorial.ShownStep > 0) tipsSeen.Add(tutorial.ShownStep);
+            return run.Controller.HasLevelEnded || run.Run.DyingReasonText!.Value != "";
+        }, 240);
 
         Assert.NotEqual(GameState.GameLoose, run.Session.CurrentGameState);
         Assert.Equal(0, run.Session.Objectives);
         Assert.Equal("", run.Run.DyingReasonText!.Value);
         Assert.Empty(LevelWalkTests.FiredHazards());
         Assert.Equal(1, walker.LegsLeft);
+        if (tutorial != null)
+        {
+            // Each tip moved on by what the walk did: the look, the first steps, the wait for the green.
+            Assert.True(tutorial.IsFinished);
+            Assert.Superset(new SortedSet<int> { 1, 2, 3 }, tipsSeen);
+        }
 
         // The last level has no next one: its panel is the game's completion.
         var panel = number == LevelCatalog.Streets.Count ? run.UI.GameComplete : run.UI.LevelComplete;
