@@ -14,6 +14,21 @@ public static class DesktopHostRunner
     /// </summary>
     public static DesktopRunResult Run(int frames, IEnumerable<string>? extraArgs = null, TimeSpan? timeout = null)
     {
+        var args = extraArgs?.ToArray() ?? [];
+        for (var attempt = 1; ; attempt++)
+        {
+            var result = RunOnce(frames, args, timeout);
+            // A shared machine's X server can go away between its start and the game's; that is no fault of the
+            // game, so the run is tried again on a fresh display.
+            var lostDisplay = !result.StandardOutput.Contains("Window opened at ", StringComparison.Ordinal)
+                && (result.StandardOutput + result.StandardError).Contains("Failed to open display", StringComparison.Ordinal);
+            if (!lostDisplay || attempt == 3) return result;
+            result.Dispose();
+        }
+    }
+
+    private static DesktopRunResult RunOnce(int frames, string[] extraArgs, TimeSpan? timeout)
+    {
         var folder = Path.Combine(Path.GetTempPath(), "crosswalk-smoke", Guid.NewGuid().ToString("N"));
         var dataDir = Path.Combine(folder, "data");
         var screenshot = Path.Combine(folder, "screenshot.png");
@@ -40,7 +55,7 @@ public static class DesktopHostRunner
         start.ArgumentList.Add(game);
         foreach (var a in new[] { "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", screenshot, "--data-dir", dataDir })
             start.ArgumentList.Add(a);
-        foreach (var a in extraArgs ?? []) start.ArgumentList.Add(a);
+        foreach (var a in extraArgs) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display.Name;
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the desktop game.");

@@ -60,6 +60,29 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public static GameWindow? Start(out string? skipReason, IEnumerable<string>? extraArgs = null, string? dataDirectory = null)
     {
+        var args = extraArgs?.ToArray() ?? [];
+        for (var attempt = 1; ; attempt++)
+        {
+            var window = StartOnce(out skipReason, args, dataDirectory);
+            if (window is null) return null;
+            // A shared machine's X server can go away between its start and the game's; that is no fault of the
+            // game, so the start is tried again on a fresh display.
+            if (window.WaitForLog(WindowOpened, timeout: TimeSpan.FromSeconds(60)) is not null || attempt == 3 || !window.LostItsDisplay())
+                return window;
+            window.Dispose();
+        }
+    }
+
+    private const string WindowOpened = "Window opened at ";
+
+    private bool LostItsDisplay()
+    {
+        _process.WaitForExit(5000);
+        return _process.HasExited && Transcript.Contains("Failed to open display", StringComparison.Ordinal);
+    }
+
+    private static GameWindow? StartOnce(out string? skipReason, string[] extraArgs, string? dataDirectory)
+    {
         var xdotool = WindowClicker.FindXdotool(out skipReason);
         if (xdotool is null) return null;
         var display = VirtualDisplay.Open(out skipReason);
@@ -86,7 +109,7 @@ public sealed class GameWindow : IDisposable
         };
         start.ArgumentList.Add(game);
         foreach (var a in new[] { "--data-dir", data, "--screenshot-dir", shots }) start.ArgumentList.Add(a);
-        foreach (var a in extraArgs ?? []) start.ArgumentList.Add(a);
+        foreach (var a in extraArgs) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display.Name;
 
         var process = new Process { StartInfo = start };

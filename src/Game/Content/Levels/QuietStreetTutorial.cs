@@ -6,7 +6,7 @@ using Crosswalk.Gameplay;
 namespace Crosswalk.Content;
 
 /// <summary>
-/// The first street's tutorial: four tips in a card under the timer, one at a time, each moved on by doing what it
+/// The first street's tutorial: four tips in a card under the objective, one at a time, each moved on by doing what it
 /// says (or by Enter). It is the level's first objective and its own marker, so the level controller shows it
 /// with that objective and takes it away once it is counted; the finish is the second objective.
 /// </summary>
@@ -14,14 +14,16 @@ public static class QuietStreetTutorial
 {
     /// <summary>Above the HUD, under the panels, so a pause or an end panel covers the tips.</summary>
     public const int SortOrder = GameplayInterfaceBuilder.HudSortOrder + 5;
-    public const string Objective = "Follow the tips at the top of the screen";
+    public const string Objective = "Follow the tips below";
     public const string NextLabel = "Next  (Enter)";
+    /// <summary>The card's top-left corner and size on the 1280 x 720 layout.</summary>
+    public static readonly Vector2 CardAt = new(20, 112), CardSize = new(560, 170);
 
     public static readonly (string Text, TutorialCue Cue)[] Steps =
     [
         ("Move the mouse to look around.", TutorialCue.Look),
         ("Walk with W A S D. Hold Shift to run.", TutorialCue.Walk),
-        ("Go up to the kerb. The signal by the crossing shows when to cross: wait there for the green man.", TutorialCue.WaitForGreen),
+        ("Go up to the kerb. The signal shows when to cross: wait there for the green man.", TutorialCue.WaitForGreen),
         ("Green means go! Cross now and reach the green finish.", TutorialCue.Cross),
     ];
 
@@ -32,7 +34,9 @@ public static class QuietStreetTutorial
         canvas.Transform.SetParent(plan.T, worldPositionStays: false);
         var holder = canvas.GameObject;
 
-        var card = UiBuilder.Panel(canvas, UiPlacement.At(UiAnchor.Top, 680, 150, 0, 92), GameplayInterfaceBuilder.Card, cornerRadius: 14, name: "TutorialPanel");
+        // Under the objective, on the left: the signal stands right of the crossing, and the tips must not hide it.
+        var card = UiBuilder.Panel(canvas, UiPlacement.At(UiAnchor.TopLeft, CardSize.X, CardSize.Y, CardAt.X, CardAt.Y), GameplayInterfaceBuilder.Card,
+            cornerRadius: 12, name: "TutorialPanel");
         UiBuilder.Label(card, "TUTORIAL", UiPlacement.At(UiAnchor.TopLeft, 200, 24, 20, 10), 16, GameplayInterfaceBuilder.Kerb, TextAnchor.MiddleLeft, bold: true, name: "Caption");
 
         var cues = holder.AddComponent<TutorialCues>();
@@ -45,7 +49,7 @@ public static class QuietStreetTutorial
             var step = UiBuilder.Rect(card, UiPlacement.Fill, "Instruction " + (i + 1));
             UiBuilder.Label(step, (i + 1) + " / " + Steps.Length, UiPlacement.At(UiAnchor.TopRight, 100, 24, -20, 10), 16, GameplayInterfaceBuilder.Muted,
                 TextAnchor.MiddleRight, name: "Count");
-            UiBuilder.Label(step, Steps[i].Text, UiPlacement.Stretch(20, 36, 20, 50), 24, GameplayInterfaceBuilder.Ink, TextAnchor.MiddleLeft, name: "Text");
+            UiBuilder.Label(step, Steps[i].Text, UiPlacement.Stretch(20, 36, 20, 52), 22, GameplayInterfaceBuilder.Ink, TextAnchor.MiddleLeft, name: "Text");
             UiBuilder.Button(step, NextLabel, UiPlacement.At(UiAnchor.BottomRight, 180, 38, -14, -10), null, GameplayInterfaceBuilder.Neutral,
                 fontSize: 18, name: "Next");
             tutorial.Instructions.Add(new Tutorial { Instruction = step.GameObject });

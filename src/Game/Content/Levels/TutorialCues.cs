@@ -53,7 +53,8 @@ public sealed class TutorialCues : Component
             _step = shown;
             if (shown > 0) BeginStep(player);
         }
-        if (shown == 0) return;
+        // Behind the pause panel the tip is out of reach, and so is Enter's shortcut to it.
+        if (shown == 0 || GameManager.Instance.CurrentGameState == GameState.GamePaused) return;
         if (Input.GetKeyDown(Key.Enter) || Done(shown, player)) Press(shown);
     }
 

@@ -77,8 +77,9 @@ public class GameTutorial : Component
     }
 
     /// <summary>
-    /// Ends the tutorial now, as if every step left had been dismissed: the instructions go, time runs at the
-    /// default scale and the objective is reported once. Does nothing before the tutorial has started or once done.
+    /// Ends the tutorial now, as if every step left had been dismissed: the instructions go, a step's own time scale
+    /// gives way to the default one and the objective is reported once. Does nothing before the tutorial has
+    /// started or once it is done.
     /// </summary>
     public void Complete()
     {
@@ -114,6 +115,7 @@ public class GameTutorial : Component
         while (GameManager.Instance.CurrentGameState == GameState.GamePaused) yield return null;
         showing = null;
         ShownStep = count;
+        EngineLog.Info("Tutorial step " + count + " of " + Instructions.Count + " shown.");
         ShowPanel(true);
         Time.TimeScale = TimeScale;
         foreach (var step in Instructions)

@@ -90,7 +90,6 @@ public sealed class QuietStreetTutorialTests
     {
         using var street = new Street();
         var controls = TouchControls.Current;
-        controls.KeyboardAndMouse = true;
 
         Assert.Equal(QuietStreetTutorial.Objective, street.Objective);
         Assert.Equal(2, street.Run.Session.Objectives);
@@ -149,6 +148,13 @@ public sealed class QuietStreetTutorialTests
     public void Enter_moves_each_tip_on_and_the_last_leaves_the_finish_to_reach()
     {
         using var street = new Street();
+        street.Until(() => street.ShownTip() is not null, 1.2, "tip 1");
+        // Paused, the key belongs to the pause panel.
+        street.Controller.PauseGame();
+        street.Press(Key.Enter);
+        Assert.Equal(1, street.Tutorial.ShownStep);
+        street.Controller.ResumeGame();
+
         for (var step = 1; step <= QuietStreetTutorial.Steps.Length; step++)
         {
             street.Until(() => street.ShownTip() is not null, 1.2, "tip " + step);
