@@ -17,8 +17,8 @@ public class LevelWindowTests(ITestOutputHelper output)
     private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);
 
     // Window pixels of the controls, from the interface's 1280 x 720 layout.
-    private const int GuideCloseX = 640, GuideCloseY = 508;
-    private const int BriefStartX = 640, BriefStartY = 478;
+    internal const int GuideCloseX = 640, GuideCloseY = 508;
+    internal const int BriefStartX = 640, BriefStartY = 478;
 
     private static (byte, byte, byte) Bytes(Color c) => (Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B));
 

@@ -52,6 +52,8 @@ public static class PlayerRigKit
         cc.StepOffset = 0.3f;
         var audio = root.AddComponent<AudioSource>();
         audio.PlayOnAwake = false;
+        // Footsteps and the jump are the pedestrian's own: heard flat (2D), at the effects volume.
+        audio.OutputGroup = StreetKit.EffectsGroup();
 
         var target = new GameObject("PlayerCameraRoot", root.Transform) { Layer = GameLayers.Player };
         target.Transform.LocalPosition = new Vector3(0f, HeadHeight, 0f);

@@ -18,6 +18,7 @@ public static partial class StreetKit
         var sound = blast.AddComponent<AudioSource>();
         sound.Clip = Clip("Blast", 1.2f);
         sound.PlayOnAwake = true;
+        Spatial(sound, "Blast");
         return blast;
     });
 }

@@ -100,6 +100,6 @@ public static partial class StreetKit
         source.Loop = loop;
         source.PlayOnAwake = loop;
         source.Volume = volume;
-        return source;
+        return Spatial(source, clip);
     }
 }

@@ -7,8 +7,9 @@ namespace Crosswalk.Content;
 /// Plays a level without the menus, for window tests and manual checks: "--scenario play-level-N" plays street
 /// level N, "--scenario play-practice-N" level N of the practice yard (a plain pavement, a road and a finish, the
 /// second with a hazard in the road). The game starts as usual, and once the main menu is up it hops to the gameplay
-/// scene through the loading screen, as the level selection does when the player picks a level. Not part of the
-/// game's own start.
+/// scene through the loading screen, as the level selection does when the player picks a level. In the level it
+/// writes the signals, the finish and a hit to the log, so window checks can follow the run. Not part of the game's
+/// own start.
 /// </summary>
 public sealed class GameplayScenario : Component
 {
@@ -18,6 +19,7 @@ public sealed class GameplayScenario : Component
     public int Level = 1;
 
     private bool hopped;
+    private StreetPreviewReport? report;
 
     /// <summary>Every scenario name with the level it plays and whether that is a practice level.</summary>
     public static IEnumerable<(string Name, int Level, bool Practice)> All =>
@@ -35,7 +37,10 @@ public sealed class GameplayScenario : Component
 
     protected override void Update()
     {
-        if (hopped || SceneManager.GetActiveScene().Name != nameof(Scenes.MainMenu)) return;
+        var active = SceneManager.GetActiveScene().Name;
+        // A retry loads the level again, and the report goes with the old one.
+        if (active == nameof(Scenes._MyGameplay) && report == null) report = new GameObject("Street Report").AddComponent<StreetPreviewReport>();
+        if (hopped || active != nameof(Scenes.MainMenu)) return;
         var session = GameManager.Instance;
         session.CurrentLevel = Level;
         session.CurrentGameMode = GameMode.LevelMode;

@@ -3,7 +3,10 @@ using Crosswalk.Gameplay;
 
 namespace Crosswalk.Content;
 
-/// <summary>Writes the street preview's moments to the log, so window checks can follow a run: the signals, the finish, a hit.</summary>
+/// <summary>
+/// Writes a street's moments to the log, so window checks can follow a run: the signals, the finish, a hit. The
+/// street preview and the level-playing scenario place it; the game itself does not.
+/// </summary>
 public sealed class StreetPreviewReport : Component
 {
     public const string GreenLine = "Street preview: the signals turned green";

@@ -98,7 +98,8 @@ public sealed class LevelWalkTests
         Assert.All(StreetReasons.Data.dyingReason, r => Assert.False(string.IsNullOrWhiteSpace(r.reason)));
     }
 
-    private static List<Reason> FiredHazards()
+    /// <summary>The hazards of the scene that went off: a car or prop that hit, a sensor that blasted.</summary>
+    internal static List<Reason> FiredHazards()
     {
         var fired = new List<Reason>();
         foreach (var car in EngineObject.FindObjectsOfType<PlayerColliderDetection>(includeInactive: true))

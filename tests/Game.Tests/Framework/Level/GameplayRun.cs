@@ -81,9 +81,9 @@ internal sealed class GameplayRun : IDisposable
     }
 
     /// <summary>Enters the scene and closes the brief and the first-run guide, as a player would before walking.</summary>
-    public void EnterAndPlay(Scenes from = Scenes._MyGameplay, int level = 1)
+    public void EnterAndPlay(Scenes from = Scenes._MyGameplay, int level = 1, int player = 1)
     {
-        Enter(from, level);
+        Enter(from, level, player);
         Run.TurnOffPanel();
         Controller.HideLevelBrief();
         T.Step();

@@ -1,16 +1,20 @@
 using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
 using Crosswalk.Content;
 using Crosswalk.Engine;
 using Crosswalk.Framework;
+using Crosswalk.Sdk;
 using Xunit.Abstractions;
 
 namespace Crosswalk.Game.Tests.Framework.Services;
 
 /// <summary>
 /// What a player hears from the start of the game, read from the audio journal with the shipped clips: the splash,
-/// the menu music, a hop into a level with its cross-fade, and the options panel's volume sliders.
+/// the menu music, a hop into a level with its cross-fade, the options panel's volume sliders, and a pedestrian's
+/// footsteps over the tagged grounds.
 /// </summary>
-public sealed class SoundJournalTests(ITestOutputHelper output) : IDisposable
+public sealed partial class SoundJournalTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "Resources");
 
@@ -154,6 +158,27 @@ public sealed class SoundJournalTests(ITestOutputHelper output) : IDisposable
         Assert.InRange(menuFade[^1].RealTime - menuFade[0].RealTime, 0.9, 1.6);
     }
 
+    /// <summary>
+    /// Four grounds of 6 m in a row ahead (untagged paving, then the grass, metal and wood tags) and the
+    /// pedestrian rig standing on the first; returns the touch controls that walk it.
+    /// </summary>
+    private TouchControls WalkwayWithPedestrian()
+    {
+        var runtime = _run.T.Runtime;
+        runtime.BeginBatch();
+        try
+        {
+            var walkway = new GameObject("Walkway");
+            string?[] tags = [null, StreetKit.GrassTag, StreetKit.MetalTag, StreetKit.WoodTag];
+            for (var i = 0; i < tags.Length; i++)
+                StreetKit.Slab(walkway.Transform, "Ground " + i, new Vector3(0f, -0.1f, i * 6f), new Vector3(4f, 0.2f, 6f), StreetKit.Paving, tags[i]);
+            PlayerRigKit.Build(SceneManager.GetActiveScene(), "Walker", new Vector3(0f, 0.05f, -2f));
+        }
+        finally { runtime.EndBatch(); }
+        _run.T.Step();
+        return TouchControls.For(runtime);
+    }
+
     private void StepUntil(Func<bool> condition, double maxSeconds = 20)
     {
         var clock = _run.T.Runtime.Time;
@@ -167,9 +192,29 @@ public sealed class SoundJournalTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>
     /// The journal since the last call, one row per event, with a voice's run of level changes folded into one
-    /// "Volume clip group from→to" row.
+    /// "Volume clip group from→to" row, and a run of footsteps on one ground (their starts and stops, whichever of
+    /// the ground's clips each took) into one "Footsteps ground group level" row.
     /// </summary>
     private List<string> Rows()
+    {
+        var rows = new List<string>();
+        foreach (var row in EventRows())
+        {
+            var step = FootstepRow().Match(row);
+            if (!step.Success) rows.Add(row);
+            else if (step.Groups["kind"].Value == "Started")
+            {
+                var folded = $"Footsteps {step.Groups["ground"].Value} {step.Groups["rest"].Value}";
+                if (rows.Count == 0 || rows[^1] != folded) rows.Add(folded);
+            }
+        }
+        return rows;
+    }
+
+    [GeneratedRegex(@"^(?<kind>Started|Stopped) Footstep_(?<ground>[A-Za-z]+)_\d+ (?<rest>.*)$")]
+    private static partial Regex FootstepRow();
+
+    private List<string> EventRows()
     {
         var entries = _run.T.Runtime.Audio.Journal.Entries;
         var rows = new List<(long Voice, AudioJournalKind Kind, string Text, float From)>();
