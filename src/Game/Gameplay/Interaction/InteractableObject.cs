@@ -1,21 +1,6 @@
-using Crosswalk.Engine;
-
 namespace Crosswalk.Gameplay;
 
-/// <summary>An interactable that only reports what happens to it in the log.</summary>
-public class InteractableObject : Interactable
+/// <summary>An interactable that only reports what happens to it in the log; the same as <see cref="ExampleObject"/>, under the name scenes use.</summary>
+public class InteractableObject : ExampleObject
 {
-    public override void Focus()
-    {
-        base.Focus();
-        EngineLog.Info("LOOKING AT: " + Name);
-    }
-
-    public override void Interact() => EngineLog.Info("INTERACTED WITH: " + Name);
-
-    public override void LooseFocus()
-    {
-        base.LooseFocus();
-        EngineLog.Info("STOPPED LOOKING AT: " + Name);
-    }
 }
