@@ -15,11 +15,6 @@ internal static class HostScenarios
         [RigYardScenario.ScenarioName] = _ => RigYardScenario.Begin(),
     };
 
-    static HostScenarios()
-    {
-        foreach (var (name, level) in StreetPreviewScenario.All) Scenarios[name] = _ => StreetPreviewScenario.Begin(level);
-    }
-
     public static IEnumerable<string> Names => Scenarios.Keys;
 
     private static Dictionary<string, Action<HostOptions>> GameplayScenarios() =>

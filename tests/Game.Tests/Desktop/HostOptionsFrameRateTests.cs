@@ -6,7 +6,7 @@ public sealed class HostOptionsFrameRateTests
 {
     [Theory]
     [InlineData(new[] { "--fps-compare", "600" }, 600, null)]
-    [InlineData(new[] { "--scenario", "street-10", "--fps-compare", "1" }, 1, null)]
+    [InlineData(new[] { "--scenario", "play-level-10", "--fps-compare", "1" }, 1, null)]
     [InlineData(new[] { "--fps-compare", "0" }, null, "--fps-compare needs a whole number of frames above 0, not '0'.")]
     [InlineData(new[] { "--fps-compare", "-5" }, null, "--fps-compare needs a whole number of frames above 0, not '-5'.")]
     [InlineData(new[] { "--fps-compare" }, null, "--fps-compare needs a whole number of frames above 0, not ''.")]
@@ -21,11 +21,11 @@ public sealed class HostOptionsFrameRateTests
     [Fact]
     public void Every_street_level_has_its_scenario_name()
     {
-        var options = HostOptions.Parse(["--scenario", "street-07"], out var problem);
+        var options = HostOptions.Parse(["--scenario", "play-level-7"], out var problem);
 
         Assert.Null(problem);
-        Assert.Equal("street-07", options!.Scenario);
-        Assert.NotNull(HostOptions.Parse(["--scenario", "street-10"], out _));
-        Assert.Null(HostOptions.Parse(["--scenario", "street-11"], out _));
+        Assert.Equal("play-level-7", options!.Scenario);
+        Assert.NotNull(HostOptions.Parse(["--scenario", "play-level-10"], out _));
+        Assert.Null(HostOptions.Parse(["--scenario", "play-level-11"], out _));
     }
 }

@@ -5,7 +5,7 @@ namespace Crosswalk.Content;
 
 /// <summary>
 /// Writes a street's moments to the log, so window checks can follow a run: the signals, the finish, a hit. The
-/// street preview and the level-playing scenario place it; the game itself does not.
+/// level-playing scenario places it; the game itself does not.
 /// </summary>
 public sealed class StreetPreviewReport : Component
 {
