@@ -79,9 +79,10 @@ public sealed class RunCoordinatorTests
     {
         using var run = new GameplayRun();
         run.EnterAndPlay(Scenes.LevelSelection, level: 2);
+        // Paused first: once the pedestrian is hit the pause button does nothing.
+        run.Controller.PauseGame();
         run.WalkIntoHazard();
         var hitAt = run.Now;
-        run.Controller.PauseGame();
 
         run.RealSecondsUntil(() => run.Run.RedDamageImg!.ActiveSelf);
         var flashAt = run.Now;

@@ -70,8 +70,12 @@ public static class GameplaySceneBuilder
         if (Levels.Count > 0)
         {
             var survival = Levels[0](scene, levelsRoot.Transform);
-            // Survival is no place for the first street's tips; its objectives are the finish and the clock.
+            // Survival is no place for the first street's tips; its one objective is the clock.
             QuietStreetTutorial.Remove(survival);
+            // The clock is survival's objective: its street has no finish to win on.
+            if (survival.LevelObject != null)
+                foreach (var finish in survival.LevelObject!.GetComponentsInChildren<WinHandler>(includeInactive: true))
+                    EngineObject.Destroy(finish.GameObject);
             survival.LevelName = "Survival";
             survival.LevelBrief = SurvivalBrief;
             survival.EnableTimer = true;
@@ -88,6 +92,7 @@ public static class GameplaySceneBuilder
             controller.EnableSandboxBriefing = true;
         }
         controller.Reasons = [new GameOverReason { Icon = "Reason/Hit", Reason = GameOverReasonText }];
+        controller.RunOver = () => _MyGameManager.Instance is { GameOverBlasted: true };
         controller.GameWinDelay = 1f;
         controller.GameLooseDelay = 1f;
 

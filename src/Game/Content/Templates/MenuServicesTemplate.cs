@@ -26,12 +26,13 @@ public static class MenuServicesTemplate
         "Your daily reward is piling up.",
     ];
 
+    // A gem is bought for 9 to 10 coins and sold for 8 to 9, so no round trip through the store gains anything.
     public static IReadOnlyList<VirtualItem> StoreItems() =>
     [
         Item("Gem Pouch", CurrencyTypes.Coins, 100, CurrencyTypes.Gems, 10),
         Item("Gem Chest", CurrencyTypes.Coins, 450, CurrencyTypes.Gems, 50),
-        Item("Coin Bag", CurrencyTypes.Gems, 10, CurrencyTypes.Coins, 120),
-        Item("Coin Crate", CurrencyTypes.Gems, 50, CurrencyTypes.Coins, 650),
+        Item("Coin Bag", CurrencyTypes.Gems, 10, CurrencyTypes.Coins, 80),
+        Item("Coin Crate", CurrencyTypes.Gems, 50, CurrencyTypes.Coins, 450),
     ];
 
     public static void CreateAll()

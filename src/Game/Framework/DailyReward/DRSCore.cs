@@ -355,7 +355,7 @@ public class DRSCore : Component
         var save = SaveData.Instance;
         if (day < 1 || day > dailyRewardList.Length) return;
         var reward = dailyRewardList[day - 1];
-        if (reward.type == DailyRewardType.Coins) save.Coins += reward.amount;
+        if (reward.type == DailyRewardType.Coins) save.Coins = SaveData.Sum(save.Coins, reward.amount);
 
         IsRewardReady = false;
         customRewardAction?.Invoke();

@@ -12,4 +12,8 @@ public class PlayerAttributes
     public ItemPurchaseTypes PurchaseType;
     public int VirtualItemPrice;
     public int LevelRequired;
+
+    public string GetPlayerName() => PlayerName;
+    public bool LevelBasedUnlock() => PurchaseType == ItemPurchaseTypes.LevelBased;
+    public bool VirtualItemBasedUnlock() => PurchaseType == ItemPurchaseTypes.VirtualItem;
 }

@@ -56,6 +56,8 @@ public class AdBrake : Component
     {
         if (!CheckInternetConnection()) yield return null;
 
+        // With advertisements off no ad would come, so no notice may count down to one.
+        if (!NBLSettings.IsAdvertisementsEnabled()) yield break;
         var remoteConfig = PV_RemoteConfig.Instance;
         if (remoteConfig == null) yield break;
         var countdown = remoteConfig!.GameplayAdInterval;

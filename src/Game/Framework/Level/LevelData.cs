@@ -18,6 +18,8 @@ public class LevelData
     public int Seconds;
     public bool EnableRewards;
     public RewardData[] LevelRewards = [];
+    /// <summary>Shown as the game-over reason when the level's time runs out; empty for the common "Time's up!".</summary>
+    public string TimeOutReason = "";
 
     public string GetLevelName() => LevelName;
     public bool IsSecondaryPlayersEnabled() => EnableSecondaryPlayers;

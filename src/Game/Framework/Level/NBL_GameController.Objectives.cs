@@ -9,6 +9,8 @@ public partial class NBL_GameController
     /// <summary>Seconds left at and below which the timer turns red and ticks aloud.</summary>
     public const int TimerWarningSeconds = 15;
 
+    public const string DefaultTimeOutReason = "Time's up!";
+
     /// <summary>Hides the marker of the objective just finished and shows the next one with its instruction.</summary>
     public void ActivateObjective()
     {
@@ -62,6 +64,8 @@ public partial class NBL_GameController
     {
         var session = GameManager.Instance;
         if (session.CurrentGameState is GameState.GamePaused or GameState.GameLoose) return;
+        // Time given back after a time-out makes the next zero a time-out of its own.
+        if (LevelTime > 0) timerReported = false;
         // Stops at zero: a level with no time shows 00:00 and times out on its first tick.
         if (LevelTime > 0 && session.Objectives >= 1) LevelTime--;
         minutes = LevelTime / 60;
@@ -84,11 +88,16 @@ public partial class NBL_GameController
                     session.ObjectiveComplete();
                     break;
                 case GameMode.LevelMode:
+                    timedOut = true;
+                    EngineLog.Info("Level->" + currentLevel + " lost: " + TimeOutText);
                     session.GameLoose(0);
                     break;
             }
         }
     }
+
+    /// <summary>The reason a time-out shows: the level's own text, or "Time's up!".</summary>
+    public string TimeOutText => CurrentLevelData is { TimeOutReason.Length: > 0 } level ? level.TimeOutReason : DefaultTimeOutReason;
 
     /// <summary>Thirty more seconds on the level timer.</summary>
     public void IncreaseTime() => LevelTime += 30;

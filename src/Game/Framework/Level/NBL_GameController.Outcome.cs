@@ -43,7 +43,8 @@ public partial class NBL_GameController
         if (session.CurrentGameState == GameState.GameLoose)
         {
             levelEnded = true;
-            if (EnableReason) SetGameOverReason(ReasonIndex);
+            if (EnableReason && timedOut) ShowReason(null, TimeOutText);
+            else if (EnableReason) SetGameOverReason(ReasonIndex);
             if (session.IsSFXControllerAvailable())
             {
                 NBL_SFXController.Instance!.StopMusicLoop();
@@ -112,8 +113,13 @@ public partial class NBL_GameController
             return;
         }
         var reasonData = Reasons[reasonIndex];
-        if (Interface.ReasonIcon != null) Interface.ReasonIcon!.SpriteName = reasonData.Icon;
-        SetText(Interface.ReasonText, reasonData.Reason);
+        ShowReason(reasonData.Icon, reasonData.Reason);
+    }
+
+    private void ShowReason(string? icon, string text)
+    {
+        if (Interface.ReasonIcon != null) Interface.ReasonIcon!.SpriteName = icon;
+        SetText(Interface.ReasonText, text);
         ShowPanel(Interface.ReasonPanel, true);
     }
 
@@ -162,7 +168,7 @@ public partial class NBL_GameController
     public void SaveRewards(CurrencyTypes RewardType, int rewardAmount)
     {
         // Gems are shown but not added; the win's level update saves the record right after.
-        if (RewardType == CurrencyTypes.Coins) SaveData.Instance.Coins += rewardAmount;
+        if (RewardType == CurrencyTypes.Coins) SaveData.Instance.Coins = SaveData.Sum(SaveData.Instance.Coins, rewardAmount);
     }
 
     /// <summary>The end-of-level sequence, on scaled time: the end panels, the interstitial, the coins, then the held game.</summary>
@@ -181,9 +187,11 @@ public partial class NBL_GameController
         else
         {
             // A survival run is no level of the unlock order.
-            if (session.CurrentGameMode != GameMode.SurvivalMode) UpdateLevel();
+            if (session.CurrentGameMode != GameMode.SurvivalMode) RaiseLevel();
             winCoins = GameRandom.Range(WinCoinsMin, WinCoinsMaxExclusive);
-            SaveData.Instance.AddCoins(winCoins);
+            SaveData.Instance.Coins = SaveData.Sum(SaveData.Instance.Coins, winCoins);
+            // The unlock, the rewards and the coins are one save, so a crash cannot keep half of the win.
+            NBL_SaveSystem.SaveProgress();
             yield return new WaitForSeconds(GameWinDelay);
             var lastLevel = currentLevel == PlayableLevels && session.CurrentGameMode != GameMode.SurvivalMode;
             // The last playable level has nothing after it: the completion panel, with its way back, takes the end
@@ -229,9 +237,14 @@ public partial class NBL_GameController
     /// <summary>Unlocks the next level when this one was the highest unlocked, and saves.</summary>
     public void UpdateLevel()
     {
+        RaiseLevel();
+        NBL_SaveSystem.SaveProgress();
+    }
+
+    private void RaiseLevel()
+    {
         var save = SaveData.Instance;
         if (currentLevel == save.Level) save.Level = currentLevel + 1;
-        NBL_SaveSystem.SaveProgress();
     }
 
     public void TaskComplete()

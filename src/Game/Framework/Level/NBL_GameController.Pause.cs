@@ -9,6 +9,8 @@ public partial class NBL_GameController
     /// <summary>The pause button: ads at the pause placement, the pause panel, the held game, no ad break.</summary>
     public void PauseGame()
     {
+        // Behind the win and death delays there is no running game left to pause.
+        if (IsRunOver) return;
         ButtonPressedSFX();
         Portavo.Instance.ShowAd(AdType.Interstitial, PlacementNames.PauseScreen);
         Portavo.Instance.ShowAd(AdType.MediumRectangle, PlacementNames.PauseScreen);
@@ -22,6 +24,16 @@ public partial class NBL_GameController
     /// <summary>The resume button: back to full speed with a fresh ad-break countdown.</summary>
     public void ResumeGame()
     {
+        if (IsRunOver)
+        {
+            // A run that ended under the pause panel only gets its panel closed, so its end can play out; the ad
+            // break the hit or the finish stopped stays stopped.
+            if (!IsPauseScreenShown) return;
+            Time.TimeScale = NBLSettings.Instance.DefaultTimeScale;
+            Portavo.Instance.HideAd(AdType.MediumRectangle);
+            ShowPanel(Interface.PauseScreen, false);
+            return;
+        }
         Time.TimeScale = NBLSettings.Instance.DefaultTimeScale;
         ButtonPressedSFX();
         Portavo.Instance.HideAd(AdType.MediumRectangle);

@@ -50,14 +50,22 @@ public partial class NBL_GameController : Component, ILevelController
 
     // Set by the first win or loss of this level; later reports are dropped, so the end is paid once.
     private bool levelEnded;
-    // The level timer reports its zero once, so a 0 s level times out at once and survival counts one objective.
+    // The level timer reports each zero once, so a 0 s level times out at once and survival counts one objective per zero.
     private bool timerReported;
+    // The loss came from the clock, not from a hazard: its banner says so instead of showing a hazard's reason.
+    private bool timedOut;
     // The options panel's closed handler of the current opening, removed when it has run or the controller goes.
     private NBL_GameSettings.onGameSettingsClosed? settingsClosedHandler;
     private bool resumeOnSettingsClosed;
 
     /// <summary>The level has been won or lost; the session drops further reports.</summary>
     public bool HasLevelEnded => levelEnded;
+
+    /// <summary>Set by the scene: true once the pedestrian has been hit or has reached the finish, before the level's end is reported.</summary>
+    public Func<bool>? RunOver;
+
+    /// <summary>The run is over, or the level has already ended: pause and resume have nothing left to act on.</summary>
+    public bool IsRunOver => levelEnded || (RunOver?.Invoke() ?? false);
 
     protected override void Awake()
     {

@@ -49,7 +49,8 @@ public class NBL_StoreManager : Component
         UpdateCurrency();
         if (StorePanel != null) StorePanel.SetActive(true);
         ButtonPressed();
-        timeScaleBeforeOpen = Time.TimeScale;
+        // Opened again while open, the scale it would remember is the store's own pause.
+        timeScaleBeforeOpen ??= Time.TimeScale;
         if (StopTime) Time.TimeScale = NBLSettings.Instance.PauseTimeScale;
     }
 
@@ -139,15 +140,31 @@ public class NBL_StoreManager : Component
             ShowDismissPrompt("Uhh Ohh !", "You don't have enough " + item.ItemToUse.Currency + ".");
             return;
         }
-        if (item.ItemToUse.Currency == CurrencyTypes.Gems) SaveData.Instance.RemoveGems(item.ItemToUse.Amount);
-        else SaveData.Instance.RemoveCoins(item.ItemToUse.Amount);
-        if (item.ItemToGive.Currency == CurrencyTypes.Gems) SaveData.Instance.AddGems(item.ItemToGive.Amount);
-        else SaveData.Instance.AddCoins(item.ItemToGive.Amount);
+        var save = SaveData.Instance;
+        var (coinsBefore, gemsBefore) = (save.Coins, save.Gems);
+        Change(save, item.ItemToUse.Currency, -(long)item.ItemToUse.Amount);
+        Change(save, item.ItemToGive.Currency, item.ItemToGive.Amount);
+        // The price and the reward are one save, so a crash cannot keep one without the other.
+        if (!NBL_SaveSystem.SaveProgress())
+        {
+            // A purchase that cannot be kept is not made: the player keeps what they had.
+            (save.Coins, save.Gems) = (coinsBefore, gemsBefore);
+            ShowDismissPrompt("Purchase Not Saved", item.Name + " has not been purchased, because your progress cannot be saved. "
+                + NBL_SaveSystem.LastSaveProblem);
+            UpdateCurrency();
+            return;
+        }
         PlaySound(SoundType.VirtualItemPurchased);
         ShowDismissPrompt("Item Purchased",
             item.Name + " has been purchased and " + item.ItemToGive.Amount.ToString(CultureInfo.InvariantCulture) + " " + item.ItemToGive.Currency
-            + " have been to your inventory.");
+            + " have been added to your inventory.");
         UpdateCurrency();
+    }
+
+    private static void Change(SaveData save, CurrencyTypes currency, long amount)
+    {
+        if (currency == CurrencyTypes.Gems) save.Gems = SaveData.Sum(save.Gems, amount);
+        else save.Coins = SaveData.Sum(save.Coins, amount);
     }
 
     public void ButtonPressed() => PlaySound(SoundType.ButtonPressed);

@@ -45,15 +45,39 @@ public static class NBL_SaveSystem
 
     public static string GetLegacySavePath() => Path.Combine(Application.PersistentDataPath, LegacySaveFileName);
 
-    public static void SaveProgress()
+    /// <summary>Why the last save did not reach the disk, or null when it did.</summary>
+    public static string? LastSaveProblem { get; private set; }
+
+    // Set once the player has been told that saves fail; cleared by the next save that lands, so a later failure is told again.
+    private static bool _problemShown;
+
+    /// <summary>Writes the live record; false, with the player told once and the reason in <see cref="LastSaveProblem"/>, when it did not land.</summary>
+    public static bool SaveProgress()
     {
         var path = GetSavePath();
+        string? problem;
         if (_holdSaves)
         {
             Log("Game save file not saved this session, to keep the progress on disk: " + path, MessageSource.NBL, MessageTypes.Warning);
-            return;
+            problem = "The save file on disk could not be read, so it is kept as it is until the next start.";
         }
-        if (TryWriteSave(path)) Log("Game save file successfully saved at: " + path, MessageSource.NBL, MessageTypes.Info);
+        else
+        {
+            problem = TryWriteSave(path);
+        }
+        LastSaveProblem = problem;
+        if (problem is null)
+        {
+            _problemShown = false;
+            Log("Game save file successfully saved at: " + path, MessageSource.NBL, MessageTypes.Info);
+            return true;
+        }
+        if (!_problemShown)
+        {
+            _problemShown = true;
+            SaveProblemNotice.Show(problem);
+        }
+        return false;
     }
 
     public static void LoadProgress()
@@ -126,6 +150,8 @@ public static class NBL_SaveSystem
         WriteBytes = DefaultWriteBytes;
         ReadBytes = File.ReadAllBytes;
         _holdSaves = false;
+        _problemShown = false;
+        LastSaveProblem = null;
     }
 
     // The legacy file wins over the save. It goes only once its progress is in the save file; one that cannot
@@ -139,7 +165,7 @@ public static class NBL_SaveSystem
         {
             case ReadOutcome.Loaded:
                 var savePath = GetSavePath();
-                if (!TryWriteSave(savePath))
+                if (TryWriteSave(savePath) is not null)
                 {
                     _holdSaves = true;
                     return true;
@@ -202,7 +228,8 @@ public static class NBL_SaveSystem
     }
 
     // Written beside the save and moved over it, so a failed or interrupted write leaves the previous save whole.
-    private static bool TryWriteSave(string path)
+    // Answers why the save was not written, in words for the player, or null when it was.
+    private static string? TryWriteSave(string path)
     {
         var bytes = SaveTextEncoding.GetBytes(EncryptDecryptData(JsonUtility.ToJson(SaveData.Instance)));
         var temporaryPath = path + TemporarySuffix;
@@ -214,14 +241,16 @@ public static class NBL_SaveSystem
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporaryPath, path, overwrite: true);
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log($"Game save file could not be saved at: {path} ({e.Message})", MessageSource.NBL, MessageTypes.Error);
             try { File.Delete(temporaryPath); }
             catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
-            return false;
+            return e is UnauthorizedAccessException
+                ? $"The game may not write to its data folder ({e.Message})."
+                : $"The save file could not be written ({e.Message}).";
         }
     }
 

@@ -26,29 +26,32 @@ public class SaveData
 
     public void AddCoins(int coinsAmount)
     {
-        Instance.Coins += coinsAmount;
+        Instance.Coins = Sum(Instance.Coins, coinsAmount);
         NBL_SaveSystem.SaveProgress();
     }
 
     /// <summary>Takes the coins only when the balance covers them; saves either way.</summary>
     public void RemoveCoins(int coinsAmount)
     {
-        if (Instance.Coins - coinsAmount >= 0) Instance.Coins -= coinsAmount;
+        if ((long)Instance.Coins - coinsAmount >= 0) Instance.Coins = Sum(Instance.Coins, -(long)coinsAmount);
         NBL_SaveSystem.SaveProgress();
     }
 
     public void AddGems(int gemsAmount)
     {
-        Instance.Gems += gemsAmount;
+        Instance.Gems = Sum(Instance.Gems, gemsAmount);
         NBL_SaveSystem.SaveProgress();
     }
 
     /// <summary>Takes the gems only when the balance covers them; saves either way.</summary>
     public void RemoveGems(int gemsAmount)
     {
-        if (Instance.Gems - gemsAmount >= 0) Instance.Gems -= gemsAmount;
+        if ((long)Instance.Gems - gemsAmount >= 0) Instance.Gems = Sum(Instance.Gems, -(long)gemsAmount);
         NBL_SaveSystem.SaveProgress();
     }
+
+    /// <summary>A balance changed by <paramref name="change"/>, held at the integer limits: a full purse stays full instead of wrapping negative.</summary>
+    public static int Sum(int balance, long change) => (int)Math.Clamp(balance + change, int.MinValue, int.MaxValue);
 
     /// <summary>The coin balance for display: plain below 1000, else in thousands (K), millions (M) or billions (B).</summary>
     public string GetCoins()

@@ -20,7 +20,7 @@ public class GameplayPauseKey : Component
             return;
         }
         // Behind the brief, the options or the end panels there is no running game to pause.
-        if (controller.HasLevelEnded || GameManager.Instance.CurrentGameState == GameState.GamePaused) return;
+        if (controller.IsRunOver || GameManager.Instance.CurrentGameState == GameState.GamePaused) return;
         controller.PauseGame();
     }
 

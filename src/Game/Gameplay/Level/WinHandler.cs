@@ -3,7 +3,7 @@ using Crosswalk.Framework;
 
 namespace Crosswalk.Gameplay;
 
-/// <summary>The finish: the pedestrian entering this trigger volume stops the ad break, ends the run and reports the objective.</summary>
+/// <summary>The finish: the pedestrian entering this trigger volume, unhit, stops the ad break, ends the run and reports the objective.</summary>
 public class WinHandler : Component
 {
     public const string PlayerTag = "Player";
@@ -11,6 +11,8 @@ public class WinHandler : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (other == null || !other.CompareTag(PlayerTag)) return;
+        // A hit pedestrian has lost: the shove may carry the body across the pad, but that is no win.
+        if (_MyGameManager.Instance is { PedestrianHit: true }) return;
         if (AdBrake.instance != null) AdBrake.instance!.StopTimer();
         if (_MyGameManager.Instance != null) _MyGameManager.Instance!.GameOverBlasted = true;
         // Every entry reports; the level controller ends the level once and ignores the rest.

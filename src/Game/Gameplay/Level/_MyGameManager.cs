@@ -31,6 +31,8 @@ public class _MyGameManager : Component
     public GameObject? RedDamageImg;
     /// <summary>False while the run is on; set by the first hazard or the finish, never cleared.</summary>
     public bool GameOverBlasted;
+    /// <summary>A hazard has hit the pedestrian: set with the death sequence's start, never cleared.</summary>
+    public bool PedestrianHit { get; private set; }
     /// <summary>The first-run guide.</summary>
     public GameObject? Panel;
 
@@ -65,6 +67,7 @@ public class _MyGameManager : Component
     /// </summary>
     public void DyingReason(string Reason, float BlastDelay)
     {
+        PedestrianHit = true;
         if (DyingReasonText != null) DyingReasonText!.Value = Reason;
         else EngineLog.Error("DyingReasonText has not been assigned in the inspector !");
         DelayedCall.Run(BlastDelay, RedFlash, unscaled: true, owner: this);

@@ -47,6 +47,10 @@ public sealed class NBL_PlayerSelectionTests
         Assert.Equal(buy, Shown(ui.PurchaseButton_Virtual));
         if (buy) Assert.Equal("500", ui.PurchaseAmount_Virtual!.Value);
         Assert.Equal(PlayerSelectionSceneBuilder.Walkers[player].Name, ui.PlayerName!.Value);
+        var walker = selection.Players[player];
+        Assert.Equal(PlayerSelectionSceneBuilder.Walkers[player].Name, walker.GetPlayerName());
+        Assert.Equal(player == 1, walker.LevelBasedUnlock());
+        Assert.Equal(player == 2, walker.VirtualItemBasedUnlock());
         Assert.Equal(Enumerable.Range(0, 3).Select(i => i == player), selection.Players.Select(p => p.PlayerObject!.ActiveSelf));
         Assert.Equal(PlayerSelectionSceneBuilder.Walkers[player].Attributes.Select(a => a / 100f), ui.AtrributeFillBars.Select(b => b.FillAmount));
     }

@@ -94,7 +94,7 @@ public sealed class GameModesTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Survival_counts_its_time_out_as_an_objective_and_ends_with_the_last_one_or_a_loss(bool loses)
+    public void Survival_counts_each_time_out_as_an_objective_and_ends_with_the_last_one_or_a_loss(bool loses)
     {
         using var run = new GameplayRun();
         LevelBench.Install(run, [LevelBench.Level()], configure: gc =>
@@ -116,8 +116,14 @@ public sealed class GameModesTests
         Assert.Equal(1, run.Session.Objectives);
         Assert.False(gc.HasLevelEnded);
         if (loses) run.Session.GameLoose(0);
-        else run.Session.ObjectiveComplete();
-        run.T.Advance(5);
+        else
+        {
+            // Time given back after a time-out runs out again, and that zero counts too.
+            gc.IncreaseTime();
+            run.T.Advance(29);
+            Assert.False(gc.HasLevelEnded);
+        }
+        run.T.Advance(8);
 
         Assert.True(gc.HasLevelEnded);
         Assert.Equal(loses, gc.Interface.LevelFailed!.ActiveSelf);

@@ -108,6 +108,9 @@ public sealed class GameplaySceneSmokeTests
         Assert.Equal(clock, run.UI.TimerText!.Value);
         var street = mode == GameMode.SurvivalMode ? gc.SurvivalLevel.LevelObject : gc.SandboxLevel.TaskData[0].TaskObject;
         Assert.True(street != null && street!.ActiveInHierarchy);
+        // Survival is won on the clock: no finish is left in the scene to walk onto.
+        if (mode == GameMode.SurvivalMode)
+            Assert.DoesNotContain(EngineObject.FindObjectsOfType<WinHandler>(includeInactive: true), w => w.GameObject.ActiveInHierarchy);
         // The pedestrian stands on the street rather than falling through an empty scene.
         run.T.Advance(2);
         Assert.InRange(gc.MainPlayer!.Transform.Position.Y, -0.5f, 3f);

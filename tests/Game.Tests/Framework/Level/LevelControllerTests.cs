@@ -76,12 +76,12 @@ public sealed class LevelControllerTests
 
     // The first tick comes at once, so a 3 s level runs out 2 s after its start and a 0 s one on its first frame.
     [Theory]
-    [InlineData(0, 0.0)]
-    [InlineData(3, 2.0)]
-    public void Running_out_of_time_loses_the_level_once_with_reason_zero(int seconds, double until)
+    [InlineData(0, 0.0, "", "Time's up!")]
+    [InlineData(3, 2.0, "The bus left without you.", "The bus left without you.")]
+    public void Running_out_of_time_loses_the_level_once_with_the_time_out_as_its_reason(int seconds, double until, string levelText, string shown)
     {
         using var run = new GameplayRun();
-        LevelBench.Install(run, [LevelBench.Level(timer: true, seconds: seconds)]);
+        LevelBench.Install(run, [LevelBench.Level(timer: true, seconds: seconds)], configure: gc => gc.Levels[0].TimeOutReason = levelText);
         var gc = LevelBench.Enter(run);
 
         if (until > 0)
@@ -91,11 +91,15 @@ public sealed class LevelControllerTests
         }
         run.T.Advance(0.2);
         Assert.Equal(GameState.GameLoose, run.Session.CurrentGameState);
-        Assert.Equal("Bench reason", gc.Interface.ReasonText!.Value);
+        // Not the hazard's reason: the level was lost on the clock.
+        Assert.Equal(shown, gc.Interface.ReasonText!.Value);
+        Assert.True(gc.Interface.ReasonPanel!.ActiveSelf);
+        Assert.Contains("Level->1 lost: " + shown, run.T.Log.Messages(LogLevel.Info));
         run.T.Advance(5);
         Assert.Equal("00:00", gc.Interface.TimerText!.Value);
         Assert.DoesNotContain("Game loose is being called multiple times !", run.T.Log.Messages(LogLevel.Warning));
         Assert.True(gc.Interface.LevelFailed!.ActiveSelf);
+        Assert.Equal(shown, gc.Interface.ReasonText.Value);
     }
 
     [Fact]

@@ -16,7 +16,6 @@ public sealed class LevelEndOnceTests
     [Theory]
     [InlineData("finish", "finish")]
     [InlineData("finish", "loss")]
-    [InlineData("hazard", "finish")]
     [InlineData("hazard", "objective")]
     public void After_the_first_win_or_loss_further_reports_are_ignored_and_the_end_is_paid_once(string first, string second)
     {
@@ -59,6 +58,32 @@ public sealed class LevelEndOnceTests
         Assert.Equal(won ? 1 : 0, run.InterstitialsAt(PlacementNames.LevelComplete));
         Assert.Equal(won ? 0 : 1, run.InterstitialsAt(PlacementNames.LevelFailed));
         Assert.Equal(won ? GameState.GameResumed : GameState.GameLoose, run.Session.CurrentGameState);
+    }
+
+    [Theory]
+    // real seconds from the hit to the body crossing the finish: inside the death delay, and after the loss
+    [InlineData(0.5)]
+    [InlineData(6.0)]
+    public void A_hit_pedestrian_carried_onto_the_finish_has_lost_and_is_paid_nothing(double after)
+    {
+        using var run = new GameplayRun();
+        run.EnterAndPlay(Scenes.LevelSelection, level: 2);
+        var save = SaveData.Instance;
+        var (coins, level) = (save.Coins, save.Level);
+
+        run.WalkIntoHazard();
+        run.T.Advance(after);
+        run.WalkIntoFinish();
+        run.T.Advance(8);
+
+        Assert.Equal(GameState.GameLoose, run.Session.CurrentGameState);
+        Assert.True(run.UI.LevelFailed!.ActiveSelf);
+        Assert.False(run.UI.GameComplete!.ActiveSelf);
+        Assert.Equal((coins, level), (save.Coins, save.Level));
+        Assert.Equal((coins, level), (GameplayRun.SavedRecord().Coins, GameplayRun.SavedRecord().Level));
+        Assert.Equal(0, run.InterstitialsAt(PlacementNames.LevelComplete));
+        // The finish never reported: there was no win to drop.
+        Assert.DoesNotContain(Ignored, run.T.Log.Messages(LogLevel.Warning));
     }
 
     [Fact]

@@ -97,6 +97,59 @@ public sealed class PauseAndOptionsTests
     }
 
     [Theory]
+    // how the run ends, real seconds after it before the player presses pause
+    [InlineData("finish", 0.5)]
+    [InlineData("hazard", 0.5)]
+    [InlineData("hazard", 2.0)]
+    [InlineData("hazard", 6.0)]
+    public void Once_the_run_is_over_pause_and_resume_do_nothing(string end, double after)
+    {
+        using var run = new GameplayRun();
+        var remote = new GameObject("RemoteConfig");
+        remote.AddComponent<PV_RemoteConfig>().GameplayAdInterval = 60f;
+        EngineObject.DontDestroyOnLoad(remote);
+        run.EnterAndPlay(Scenes.LevelSelection, level: 2);
+        if (end == "finish") run.WalkIntoFinish();
+        else run.WalkIntoHazard();
+        run.T.Advance(after);
+        var state = run.Session.CurrentGameState;
+        var scale = Time.TimeScale;
+        int Countdowns() => run.T.Log.Messages(LogLevel.Info).Count(m => m.StartsWith("FireBase Timer", StringComparison.Ordinal));
+        var countdowns = Countdowns();
+
+        run.Controller.PauseGame();
+        Assert.False(run.UI.PauseScreen!.ActiveSelf);
+        Assert.Equal((state, scale), (run.Session.CurrentGameState, Time.TimeScale));
+        run.Controller.ResumeGame();
+        run.T.Advance(0.6);
+
+        Assert.False(run.UI.PauseScreen.ActiveSelf);
+        Assert.Equal(0, run.InterstitialsAt(PlacementNames.PauseScreen));
+        // The ad break the finish or the hazard stopped stays stopped.
+        Assert.Equal(countdowns, Countdowns());
+        run.T.Advance(70);
+        Assert.Equal(0, run.InterstitialsAt(PlacementNames.GameplayInterval));
+        Assert.Equal(end == "hazard", run.UI.LevelFailed!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_run_that_ends_under_the_pause_panel_lets_resume_close_the_panel_so_the_end_plays_out()
+    {
+        using var run = new GameplayRun();
+        run.EnterAndPlay(Scenes.LevelSelection, level: 2);
+        run.Controller.PauseGame();
+        run.WalkIntoHazard();
+        Assert.True(run.Run.PedestrianHit);
+
+        run.Controller.ResumeGame();
+        Assert.False(run.UI.PauseScreen!.ActiveSelf);
+        Assert.Equal(NBLSettings.Instance.DefaultTimeScale, Time.TimeScale);
+        run.T.Advance(6);
+        Assert.Equal(GameState.GameLoose, run.Session.CurrentGameState);
+        Assert.True(run.UI.LevelFailed!.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData("options", true)]
     [InlineData("options", false)]
     [InlineData("store", true)]

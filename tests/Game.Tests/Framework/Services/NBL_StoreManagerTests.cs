@@ -16,8 +16,8 @@ public sealed class NBL_StoreManagerTests
     private static void Click(NBL_StoreManager store, int item) => store.VirtualButtons[item].GameObject.GetComponent<Button>()!.OnClick.Invoke();
 
     [Theory]
-    [InlineData(0, 100, 0, 0, 5, "Gem Pack for 100 Coins?", "Gem Pack has been purchased and 5 Gems have been to your inventory.")]
-    [InlineData(1, 0, 10, 500, 0, "Coin Bag for 10 Gems?", "Coin Bag has been purchased and 500 Coins have been to your inventory.")]
+    [InlineData(0, 100, 0, 0, 5, "Gem Pack for 100 Coins?", "Gem Pack has been purchased and 5 Gems have been added to your inventory.")]
+    [InlineData(1, 0, 10, 500, 0, "Coin Bag for 10 Gems?", "Coin Bag has been purchased and 500 Coins have been added to your inventory.")]
     public void An_exact_balance_buys_the_item_after_the_confirmation_and_saves(int item, int coins, int gems, int coinsAfter, int gemsAfter,
         string prompt, string notice)
     {
