@@ -179,6 +179,57 @@ public sealed class NBL_SaveSystemTests : IDisposable
         Assert.Equal(30, SaveData.Instance.Coins);
     }
 
+    [Theory]
+    [InlineData("disk full")]
+    [InlineData("folder blocked")]
+    public void A_save_that_cannot_be_written_is_shown_once_with_why_and_the_next_save_tries_again(string fault)
+    {
+        using var t = new TestRuntime();
+        StartGame();
+        SaveData.Instance.AddCoins(30);
+        var blocker = SavePath(t) + ".tmp";
+        void Break()
+        {
+            if (fault == "disk full") NBL_SaveSystem.WriteBytes = (_, _) => throw new IOException("No space left on device");
+            // Something in the way of the file the save goes through, as a folder that takes no new file is.
+            else Directory.CreateDirectory(blocker);
+        }
+        void Mend()
+        {
+            NBL_SaveSystem.WriteBytes = (stream, bytes) => stream.Write(bytes);
+            if (Directory.Exists(blocker)) Directory.Delete(blocker);
+        }
+        Break();
+
+        Assert.False(NBL_SaveSystem.SaveProgress());
+        var notice = SaveProblemNotice.Current;
+        Assert.NotNull(notice);
+        Assert.StartsWith(SaveProblemNotice.Title, notice!.GetComponentsInChildren<Text>().First().Value);
+        Assert.Contains(fault == "disk full" ? "No space left on device" : blocker, notice.Message);
+        Assert.EndsWith(SaveProblemNotice.RetryNote, notice.Message);
+        Assert.Contains(notice.Message, notice.GetComponentsInChildren<Text>().Select(l => l.Value));
+
+        // It goes by itself, and the same fault is not told again: the game plays on.
+        t.Advance(SaveProblemNotice.ShowSeconds + 0.5);
+        Assert.Null(SaveProblemNotice.Current);
+        SaveData.Instance.AddCoins(5);
+        Assert.Null(SaveProblemNotice.Current);
+        Assert.Equal(35, SaveData.Instance.Coins);
+
+        // The next save after the fault is mended writes everything since.
+        Mend();
+        SaveData.Instance.AddCoins(1);
+        Assert.Null(NBL_SaveSystem.LastSaveProblem);
+        StartGame();
+        Assert.Equal(36, SaveData.Instance.Coins);
+
+        // A new fault is a new thing to tell.
+        Break();
+        SaveData.Instance.AddCoins(1);
+        Assert.NotNull(SaveProblemNotice.Current);
+        Mend();
+    }
+
     [Fact]
     public void A_save_that_cannot_be_read_is_logged_and_never_overwritten()
     {

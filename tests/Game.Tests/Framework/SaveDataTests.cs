@@ -51,4 +51,23 @@ public sealed class SaveDataTests : IDisposable
         StartGame();
         Assert.Equal((expected, expected), (SaveData.Instance.Coins, SaveData.Instance.Gems));
     }
+
+    [Theory]
+    [InlineData(int.MaxValue - 100, 355, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(10, 5, 15)]
+    public void Adding_stops_at_the_integer_maximum_instead_of_wrapping(int balance, int amount, int expected)
+    {
+        using var t = new TestRuntime();
+        StartGame();
+        SaveData.Instance.Coins = balance;
+        SaveData.Instance.Gems = balance;
+
+        SaveData.Instance.AddCoins(amount);
+        SaveData.Instance.AddGems(amount);
+
+        Assert.Equal((expected, expected), (SaveData.Instance.Coins, SaveData.Instance.Gems));
+        StartGame();
+        Assert.Equal((expected, expected), (SaveData.Instance.Coins, SaveData.Instance.Gems));
+    }
 }

@@ -85,11 +85,14 @@ public sealed class AdBrakeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5f)]
-    [InlineData(2f)]
-    [InlineData(null)]
-    public void A_short_interval_or_no_remote_configuration_means_no_notice_and_no_ad_ever(float? interval)
+    [InlineData(5f, true)]
+    [InlineData(2f, true)]
+    [InlineData(null, true)]
+    // Remote configuration on, advertisements off: no notice counts down to an ad that never comes.
+    [InlineData(60f, false)]
+    public void A_short_interval_no_remote_configuration_or_advertisements_off_mean_no_notice_and_no_ad_ever(float? interval, bool advertisements)
     {
+        NBLSettings.Instance.EnableAdvertisements = advertisements;
         Begin(interval);
 
         var notices = NoticesAt(Enumerable.Range(0, 130).Select(s => s + 0.5).ToArray());

@@ -80,25 +80,34 @@ public sealed class LevelEndOnceTests
         Assert.True(run.UI.LevelFailed!.ActiveSelf);
         Assert.False(run.UI.GameComplete!.ActiveSelf);
         Assert.Equal((coins, level), (save.Coins, save.Level));
-        Assert.Equal((coins, level), (GameplayRun.SavedRecord().Coins, GameplayRun.SavedRecord().Level));
+        var saved = GameplayRun.SavedRecord();
+        Assert.Equal((coins, level), (saved.Coins, saved.Level));
         Assert.Equal(0, run.InterstitialsAt(PlacementNames.LevelComplete));
         // The finish never reported: there was no win to drop.
         Assert.DoesNotContain(Ignored, run.T.Log.Messages(LogLevel.Warning));
     }
 
-    [Fact]
-    public void The_coins_of_a_win_are_paid_and_saved_even_when_the_player_hops_away_at_once()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(int.MaxValue - 100)]
+    public void The_coins_of_a_win_are_paid_and_saved_in_one_save_even_when_the_player_hops_away_at_once(int coins)
     {
         using var run = new GameplayRun();
         run.EnterAndPlay(Scenes.LevelSelection, level: 1);
+        SaveData.Instance.Coins = coins;
+        run.T.Log.Clear();
 
         run.WalkIntoFinish();
         run.Controller.LoadNextLevel();
         run.T.Step();
 
         var saved = GameplayRun.SavedRecord();
-        Assert.InRange(saved.Coins - 25, 120, 249);
+        // The time bonus of 25, then 120 to 249; a full purse stays full instead of wrapping negative.
+        if (coins == 0) Assert.InRange(saved.Coins - 25, 120, 249);
+        else Assert.Equal(int.MaxValue, saved.Coins);
         Assert.Equal(2, saved.Level);
+        // The unlock and the coins land together: no crash can keep one without the other.
+        Assert.Single(run.T.Log.Messages(LogLevel.Info), m => m.Contains("Game save file successfully saved at: ", StringComparison.Ordinal));
         Assert.Equal(Scenes._MyGameplay, run.Session.NextSceneToLoad);
         Assert.Equal(2, run.Session.CurrentLevel);
     }

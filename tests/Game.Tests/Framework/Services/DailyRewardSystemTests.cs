@@ -240,18 +240,24 @@ public sealed class DailyRewardSystemTests
         Assert.True(run.Logged("Day Interval Added"));
     }
 
-    [Fact]
-    public void Claiming_the_last_day_starts_the_run_over()
+    [Theory]
+    [InlineData(0, 30)]
+    // A full purse stays full instead of wrapping negative.
+    [InlineData(int.MaxValue - 10, int.MaxValue)]
+    public void Claiming_the_last_day_starts_the_run_over(int coins, int coinsAfter)
     {
         using var run = new ServicesRun();
         ClaimedHoursAgo(run, 30, day: 3);
+        SaveData.Instance.Coins = coins;
         var drs = MakeCalendar(useLocalTime: true);
         run.T.Step(2);
 
         drs.ShowRewardPanel(true, false, false);
         drs.QuickClaim();
 
-        Assert.Equal((30, 1), (SaveData.Instance.Coins, SaveData.Instance.RewardDay));
+        Assert.Equal((coinsAfter, 1), (SaveData.Instance.Coins, SaveData.Instance.RewardDay));
+        var saved = ServicesRun.Reloaded();
+        Assert.Equal((coinsAfter, 1), (saved.Coins, saved.RewardDay));
     }
 
     [Theory]

@@ -35,9 +35,17 @@ public sealed class NBL_StoreManagerTests
         Assert.Equal("Confirm your purchase", confirm.Title);
         Assert.Equal("Do you want to buy " + prompt, confirm.Message);
         Assert.Equal(["Purchase", "Cancel"], confirm.ButtonLabels);
+        var writes = 0;
+        NBL_SaveSystem.WriteBytes = (stream, bytes) =>
+        {
+            writes++;
+            stream.Write(bytes);
+        };
         Assert.True(NativeAlerts.Press("Purchase"));
         run.T.Step(2);
 
+        // The price and the reward land in one save: no crash can keep one without the other.
+        Assert.Equal(1, writes);
         Assert.Same(sound.VirtualItemPurchase, sound.SFXAudioSource.Clip);
         Assert.Equal("Item Purchased", NativeAlerts.Current!.Title);
         Assert.Equal(notice, NativeAlerts.Current!.Message);
@@ -105,10 +113,82 @@ public sealed class NBL_StoreManagerTests
         Assert.True(store.StorePanel.ActiveSelf);
         store.CloseStore();
         Assert.Equal(1f, Time.TimeScale);
+        // Opened again while open, it still remembers the scale from before its first opening.
+        store.OpenStore(true);
+        store.OpenStore(true);
+        store.CloseStore();
+        Assert.Equal(1f, Time.TimeScale);
 
         Assert.Equal(2, store.VirtualButtons.Count);
         Assert.Equal(2, store.VirtualButtonContainer!.ChildCount);
         Assert.Equal(["100", "10"], store.VirtualButtons.Select(b => b.UIReferences.Price!.Value));
+    }
+
+    [Fact]
+    public void No_round_trip_through_the_shipped_store_pays_back_more_than_it_cost()
+    {
+        var items = MenuServicesTemplate.StoreItems();
+        foreach (var item in items.Where(i => i.ItemToUse.Currency == i.ItemToGive.Currency))
+            Assert.True(item.ItemToGive.Amount <= item.ItemToUse.Amount, item.Name);
+        // Buying with one currency and selling back: what comes back per unit spent is the product of the two rates.
+        foreach (var buy in items)
+        foreach (var sell in items.Where(i => i.ItemToUse.Currency == buy.ItemToGive.Currency && i.ItemToGive.Currency == buy.ItemToUse.Currency))
+            Assert.True((long)buy.ItemToGive.Amount * sell.ItemToGive.Amount <= (long)buy.ItemToUse.Amount * sell.ItemToUse.Amount,
+                $"{buy.Name} then {sell.Name} gains");
+    }
+
+    [Theory]
+    [InlineData(0, 100, int.MaxValue - 2, 0, int.MaxValue)]
+    [InlineData(1, int.MaxValue - 100, 10, int.MaxValue, 0)]
+    public void A_reward_that_would_pass_the_integer_maximum_stops_there(int item, int coins, int gems, int coinsAfter, int gemsAfter)
+    {
+        using var run = new ServicesRun();
+        SaveData.Instance.Coins = coins;
+        SaveData.Instance.Gems = gems;
+        var store = MakeStore();
+        store.OpenStore(false);
+        Click(store, item);
+        NativeAlerts.Press("Purchase");
+        run.T.Step(2);
+
+        Assert.Equal("Item Purchased", NativeAlerts.Current!.Title);
+        var saved = ServicesRun.Reloaded();
+        Assert.Equal((coinsAfter, gemsAfter), (saved.Coins, saved.Gems));
+    }
+
+    [Fact]
+    public void A_purchase_that_cannot_be_saved_is_not_made_and_says_why_and_the_next_one_tries_again()
+    {
+        using var run = new ServicesRun();
+        SaveData.Instance.Coins = 200;
+        NBL_SaveSystem.SaveProgress();
+        var store = MakeStore();
+        store.OpenStore(false);
+        // Something in the way of the file the save is written through: the folder takes no new save.
+        var blocker = NBL_SaveSystem.GetSavePath() + ".tmp";
+        Directory.CreateDirectory(blocker);
+
+        Click(store, 0);
+        NativeAlerts.Press("Purchase");
+        run.T.Step(2);
+
+        var alert = NativeAlerts.Current!;
+        Assert.Equal("Purchase Not Saved", alert.Title);
+        Assert.StartsWith("Gem Pack has not been purchased, because your progress cannot be saved. ", alert.Message);
+        Assert.Contains(NBL_SaveSystem.LastSaveProblem!, alert.Message);
+        Assert.Equal((200, 0), (SaveData.Instance.Coins, SaveData.Instance.Gems));
+        Assert.Equal(("200", "0"), (store.Coins!.Value, store.Gems!.Value));
+        Assert.NotNull(SaveProblemNotice.Current);
+
+        NativeAlerts.Press("Ok");
+        Directory.Delete(blocker);
+        Click(store, 0);
+        NativeAlerts.Press("Purchase");
+        run.T.Step(2);
+
+        Assert.Equal("Item Purchased", NativeAlerts.Current!.Title);
+        var saved = ServicesRun.Reloaded();
+        Assert.Equal((100, 5), (saved.Coins, saved.Gems));
     }
 
     [Fact]
