@@ -199,6 +199,38 @@ public class MenuWindowTests(ITestOutputHelper output)
         finally { output.WriteLine(game.Folder + "\n" + game.Transcript); }
     }
 
+    [SkippableFact]
+    public void A_save_that_cannot_be_written_is_shown_in_the_window_and_once_mended_the_next_save_keeps_the_progress()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "crosswalk-window", "save-blocked-" + Guid.NewGuid().ToString("N")[..8], "data");
+        // Something in the way of the file every save goes through: the data folder takes no save.
+        var blocker = Path.Combine(data, "SaveData.sav.tmp");
+        Directory.CreateDirectory(blocker);
+        using var game = GameWindow.Start(out var skipReason, dataDirectory: data);
+        Skip.If(game is null, skipReason);
+        try
+        {
+            game.ExpectLog("Game save file could not be saved at: ", 0, SceneWait);
+            Thread.Sleep(800);
+            var told = game.Screenshot("1-save-problem");
+            Assert.True(Near(told, SaveProblemNotice.Backing) > 1040 * 104 / 3, "the banner says that progress cannot be saved");
+            Assert.True(told.CentroidNear(Color.ToByte(SaveProblemNotice.Backing.R), Color.ToByte(SaveProblemNotice.Backing.G),
+                Color.ToByte(SaveProblemNotice.Backing.B), 10)!.Value.Y < told.Height / 4, "the banner sits at the top, over the game");
+
+            // The game plays on: the menu opens, and once the folder takes files again the next save lands.
+            WaitForScene(game, Scenes.MainMenu, 0);
+            Directory.Delete(blocker);
+            ClaimFirstReward(game, 0);
+            var claimed = WindowSave.Read(game.DataDirectory);
+            Assert.Equal((100, 2), (claimed.Coins, claimed.RewardDay));
+            Thread.Sleep(TimeSpan.FromSeconds(SaveProblemNotice.ShowSeconds));
+            var after = game.Screenshot("2-menu-saved");
+            Assert.True(Near(after, SaveProblemNotice.Backing) < 500, "the banner has gone");
+            Assert.True(MenuClear(after), "the main menu is there to play");
+        }
+        finally { output.WriteLine(game.Folder + "\n" + game.Transcript); }
+    }
+
     // The Exit button of the question shows only once the question is open.
     private static Vector2 ExitPoint()
     {

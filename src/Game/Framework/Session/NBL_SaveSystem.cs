@@ -248,9 +248,8 @@ public static class NBL_SaveSystem
             Log($"Game save file could not be saved at: {path} ({e.Message})", MessageSource.NBL, MessageTypes.Error);
             try { File.Delete(temporaryPath); }
             catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
-            return e is UnauthorizedAccessException
-                ? $"The game may not write to its data folder ({e.Message})."
-                : $"The save file could not be written ({e.Message}).";
+            var why = e.Message.TrimEnd('.') + ".";
+            return e is UnauthorizedAccessException ? "The game may not write to its data folder: " + why : "The save file could not be written: " + why;
         }
     }
 

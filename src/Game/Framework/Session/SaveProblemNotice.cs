@@ -15,7 +15,7 @@ public sealed class SaveProblemNotice : Component
     public const float ShowSeconds = 8f;
     public const int SortOrder = 32000;
 
-    private static readonly Color Backing = Color.FromBytes(0x9B, 0x1C, 0x1C);
+    public static readonly Color Backing = Color.FromBytes(0x9B, 0x1C, 0x1C);
 
     /// <summary>The banner on screen, or null.</summary>
     public static SaveProblemNotice? Current { get; private set; }
@@ -32,10 +32,10 @@ public sealed class SaveProblemNotice : Component
         DontDestroyOnLoad(canvas.GameObject);
         var notice = canvas.GameObject.AddComponent<SaveProblemNotice>();
         notice.Message = reason + " " + RetryNote;
-        var band = UiBuilder.Panel(canvas, UiPlacement.At(UiAnchor.Top, 1040, 104, 0, 12), Backing, cornerRadius: 14, name: "Band");
+        var band = UiBuilder.Panel(canvas, UiPlacement.At(UiAnchor.Top, 1040, 136, 0, 12), Backing, cornerRadius: 14, name: "Band");
         band.RaycastTarget = false;
-        UiBuilder.Label(band, Title, UiPlacement.At(UiAnchor.Top, 1000, 36, 0, 10), fontSize: 28, color: Color.White, bold: true, name: "Title");
-        var message = UiBuilder.Label(band, notice.Message, UiPlacement.At(UiAnchor.Top, 1000, 52, 0, 46), fontSize: 20, color: Color.White, name: "Message");
+        UiBuilder.Label(band, Title, UiPlacement.At(UiAnchor.Top, 1000, 36, 0, 8), fontSize: 28, color: Color.White, bold: true, name: "Title");
+        var message = UiBuilder.Label(band, notice.Message, UiPlacement.At(UiAnchor.Top, 1000, 84, 0, 46), fontSize: 19, color: Color.White, name: "Message");
         message.Wrap = true;
         Current = notice;
         DelayedCall.Run(ShowSeconds, () => Destroy(canvas.GameObject), unscaled: true, owner: notice);
