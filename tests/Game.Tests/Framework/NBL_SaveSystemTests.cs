@@ -250,6 +250,8 @@ public sealed class NBL_SaveSystemTests : IDisposable
                 (LogLevel.Warning, "[NIMBREL] Game save file not saved this session, to keep the progress on disk: " + SavePath(t)),
             ],
             t.Log.Lines);
+        // The player is told that this session's progress is not kept.
+        Assert.EndsWith(SaveProblemNotice.HeldNote, SaveProblemNotice.Current!.Message);
 
         NBL_SaveSystem.ReadBytes = File.ReadAllBytes;
         StartGame();

@@ -59,7 +59,7 @@ public static class NBL_SaveSystem
         if (_holdSaves)
         {
             Log("Game save file not saved this session, to keep the progress on disk: " + path, MessageSource.NBL, MessageTypes.Warning);
-            problem = "The save file on disk could not be read, so it is kept as it is until the next start.";
+            problem = "The save file on disk could not be read, so it is kept as it is.";
         }
         else
         {
@@ -75,7 +75,7 @@ public static class NBL_SaveSystem
         if (!_problemShown)
         {
             _problemShown = true;
-            SaveProblemNotice.Show(problem);
+            SaveProblemNotice.Show(problem + " " + (_holdSaves ? SaveProblemNotice.HeldNote : SaveProblemNotice.RetryNote));
         }
         return false;
     }

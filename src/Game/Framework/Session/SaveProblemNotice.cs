@@ -11,6 +11,7 @@ public sealed class SaveProblemNotice : Component
 {
     public const string Title = "Progress cannot be saved";
     public const string RetryNote = "The game will try again at the next save.";
+    public const string HeldNote = "What you do now is not saved until the game is started again.";
     /// <summary>Real seconds the banner stays up; real time, because a paused game must not keep it up for ever.</summary>
     public const float ShowSeconds = 8f;
     public const int SortOrder = 32000;
@@ -22,8 +23,8 @@ public sealed class SaveProblemNotice : Component
 
     public string Message { get; private set; } = "";
 
-    /// <summary>Puts the banner up with <paramref name="reason"/>; without an engine running there is no screen to put it on.</summary>
-    public static void Show(string reason)
+    /// <summary>Puts the banner up with <paramref name="message"/>; without an engine running there is no screen to put it on.</summary>
+    public static void Show(string message)
     {
         if (Runtime.CurrentOrNull is null) return;
         if (Current != null) Destroy(Current!.GameObject);
@@ -31,12 +32,12 @@ public sealed class SaveProblemNotice : Component
         var canvas = UiBuilder.Canvas("Save Problem", SortOrder, new System.Numerics.Vector2(1280, 720));
         DontDestroyOnLoad(canvas.GameObject);
         var notice = canvas.GameObject.AddComponent<SaveProblemNotice>();
-        notice.Message = reason + " " + RetryNote;
+        notice.Message = message;
         var band = UiBuilder.Panel(canvas, UiPlacement.At(UiAnchor.Top, 1040, 136, 0, 12), Backing, cornerRadius: 14, name: "Band");
         band.RaycastTarget = false;
         UiBuilder.Label(band, Title, UiPlacement.At(UiAnchor.Top, 1000, 36, 0, 8), fontSize: 28, color: Color.White, bold: true, name: "Title");
-        var message = UiBuilder.Label(band, notice.Message, UiPlacement.At(UiAnchor.Top, 1000, 84, 0, 46), fontSize: 19, color: Color.White, name: "Message");
-        message.Wrap = true;
+        var label = UiBuilder.Label(band, notice.Message, UiPlacement.At(UiAnchor.Top, 1000, 84, 0, 46), fontSize: 19, color: Color.White, name: "Message");
+        label.Wrap = true;
         Current = notice;
         DelayedCall.Run(ShowSeconds, () => Destroy(canvas.GameObject), unscaled: true, owner: notice);
     }

@@ -91,6 +91,12 @@ public sealed class GameModesTests
         Assert.Equal(NBLSettings.Instance.PauseTimeScale, Time.TimeScale);
     }
 
+    [Fact]
+    public void The_sandbox_task_is_nested_so_no_framework_type_hides_the_base_librarys_task()
+    {
+        Assert.DoesNotContain(typeof(NBL_GameController).Assembly.GetExportedTypes(), t => t.Name == nameof(SandboxData.Task) && !t.IsNested);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
