@@ -18,6 +18,9 @@ public sealed class NBL_StoreManagerTests
     [Theory]
     [InlineData(0, 100, 0, 0, 5, "Gem Pack for 100 Coins?", "Gem Pack has been purchased and 5 Gems have been added to your inventory.")]
     [InlineData(1, 0, 10, 500, 0, "Coin Bag for 10 Gems?", "Coin Bag has been purchased and 500 Coins have been added to your inventory.")]
+    // A reward that would pass the integer maximum stops there instead of wrapping negative.
+    [InlineData(0, 100, int.MaxValue - 2, 0, int.MaxValue, "Gem Pack for 100 Coins?", "Gem Pack has been purchased and 5 Gems have been added to your inventory.")]
+    [InlineData(1, int.MaxValue - 100, 10, int.MaxValue, 0, "Coin Bag for 10 Gems?", "Coin Bag has been purchased and 500 Coins have been added to your inventory.")]
     public void An_exact_balance_buys_the_item_after_the_confirmation_and_saves(int item, int coins, int gems, int coinsAfter, int gemsAfter,
         string prompt, string notice)
     {
@@ -135,25 +138,6 @@ public sealed class NBL_StoreManagerTests
         foreach (var sell in items.Where(i => i.ItemToUse.Currency == buy.ItemToGive.Currency && i.ItemToGive.Currency == buy.ItemToUse.Currency))
             Assert.True((long)buy.ItemToGive.Amount * sell.ItemToGive.Amount <= (long)buy.ItemToUse.Amount * sell.ItemToUse.Amount,
                 $"{buy.Name} then {sell.Name} gains");
-    }
-
-    [Theory]
-    [InlineData(0, 100, int.MaxValue - 2, 0, int.MaxValue)]
-    [InlineData(1, int.MaxValue - 100, 10, int.MaxValue, 0)]
-    public void A_reward_that_would_pass_the_integer_maximum_stops_there(int item, int coins, int gems, int coinsAfter, int gemsAfter)
-    {
-        using var run = new ServicesRun();
-        SaveData.Instance.Coins = coins;
-        SaveData.Instance.Gems = gems;
-        var store = MakeStore();
-        store.OpenStore(false);
-        Click(store, item);
-        NativeAlerts.Press("Purchase");
-        run.T.Step(2);
-
-        Assert.Equal("Item Purchased", NativeAlerts.Current!.Title);
-        var saved = ServicesRun.Reloaded();
-        Assert.Equal((coinsAfter, gemsAfter), (saved.Coins, saved.Gems));
     }
 
     [Fact]
