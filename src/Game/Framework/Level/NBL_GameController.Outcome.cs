@@ -167,7 +167,7 @@ public partial class NBL_GameController
 
     public void SaveRewards(CurrencyTypes RewardType, int rewardAmount)
     {
-        // Gems are shown but not added; the win's level update saves the record right after.
+        // Gems are shown but not added; the win saves the record with its unlock and coins.
         if (RewardType == CurrencyTypes.Coins) SaveData.Instance.Coins = SaveData.Sum(SaveData.Instance.Coins, rewardAmount);
     }
 
