@@ -55,6 +55,7 @@ public sealed class CarSensorTests
 
         run.T.Step();
         Assert.True(run.RunOver);
+        Assert.True(run.AdBreakStopped);
         Assert.True(car.OneTimeCollision);
         Assert.Equal(StreetReasons.Data.dyingReason.First(r => r.type == DyingReason.ItemType.MovingCar).reason, run.DeathText);
         Assert.NotNull(GameObject.Find("Blast"));
@@ -104,6 +105,7 @@ public sealed class CarSensorTests
         run.T.Step();
 
         Assert.True(run.RunOver);
+        Assert.True(run.AdBreakStopped);
         Assert.False(car.OneTimeCollision);
         Assert.Equal("Pedestrian", car.hitObjectName);
         Assert.Null(GameObject.Find("Blast"));
@@ -131,6 +133,7 @@ public sealed class CarSensorTests
         run.T.Step();
         Assert.Equal(("None", 0f), (car.hitObjectName, car.hitDistance));
         Assert.False(run.RunOver);
+        Assert.False(run.AdBreakStopped);
     }
 
     [Fact]
