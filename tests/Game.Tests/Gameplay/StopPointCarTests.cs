@@ -62,7 +62,12 @@ public sealed class StopPointCarTests
         run.Traffic.twoWayTrafficGreen!();
         Assert.Contains("Emergency stop initiated toward stop point 0", run.T.Log.Messages(LogLevel.Info));
         var frames = 0;
-        while (!car.isInEmergencyStop && frames++ < 100) run.T.Step(dt: 0.01);
+        while (!car.isInEmergencyStop && frames++ < 100)
+        {
+            run.T.Step(dt: 0.01);
+            // A red while the car still brakes changes nothing.
+            if (frames == 30) run.Traffic.twoWayTrafficRed!();
+        }
 
         Assert.InRange(frames * 0.01f, 0.6f, 0.8f);
         Assert.InRange(car.currentEmergencySpeed, 3.4f, 3.8f);

@@ -106,7 +106,7 @@ public sealed class GameModesTests
         using var run = new GameplayRun();
         LevelBench.Install(run, [LevelBench.Level()], configure: gc =>
         {
-            gc.SurvivalLevel = LevelBench.Level(objectives: 2, timer: true, seconds: 3, rewards: [LevelBench.Coins((0, 100, 9))])(gc.Levels[0].LevelObject!.Transform.Parent!);
+            gc.SurvivalLevel = LevelBench.Level(objectives: 2, timer: true, seconds: 3, rewards: [LevelBench.Coins((0, 100, 9))], items: 1)(gc.Levels[0].LevelObject!.Transform.Parent!);
             gc.EnableSurvivalBriefing = true;
         });
         var gc = LevelBench.Enter(run, mode: GameMode.SurvivalMode);
@@ -116,6 +116,8 @@ public sealed class GameModesTests
         Assert.False(gc.Interface.ObjectiveText!.Transform.Parent!.GameObject.ActiveSelf);
         Assert.True(gc.SurvivalLevel.LevelObject!.ActiveSelf);
         Assert.True(gc.Levels[0].LevelObject == null);
+        var item = gc.SurvivalLevel.Items[0];
+        Assert.Equal(item.SpawnPoint!.Position, item.Item!.Transform.Position);
         gc.HideLevelBrief();
         var level = SaveData.Instance.Level;
 
