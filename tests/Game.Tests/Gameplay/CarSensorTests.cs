@@ -55,6 +55,7 @@ public sealed class CarSensorTests
 
         run.T.Step();
         Assert.True(run.RunOver);
+        Assert.True(run.AdBreakStopped);
         Assert.True(car.OneTimeCollision);
         Assert.Equal(StreetReasons.Data.dyingReason.First(r => r.type == DyingReason.ItemType.MovingCar).reason, run.DeathText);
         Assert.NotNull(GameObject.Find("Blast"));
@@ -77,9 +78,15 @@ public sealed class CarSensorTests
         run.T.Step();
         Assert.True(first.OneTimeCollision);
 
-        walker.Controller.Move(new Vector3(30f, 0f, 0f));
+        // Once the shove is over, the walker stands where it stood against the first car, now against the second.
+        run.T.Advance(0.6);
+        var against = new Vector3(30f, 0.95f, -1.2f);
+        walker.Controller.Move(against - walker.Transform.Position);
         run.T.Step(3);
 
+        // With no ground it sinks, but stays inside the trigger's height.
+        var at = walker.Transform.Position;
+        Assert.True(MathF.Abs(at.X - against.X) < 0.05f && MathF.Abs(at.Z - against.Z) < 0.05f, "the walker is at " + at);
         Assert.False(second.OneTimeCollision);
         Assert.Single(run.T.Log.Messages(LogLevel.Info), m => m.StartsWith("Entered from: ", StringComparison.Ordinal));
     }
@@ -98,6 +105,7 @@ public sealed class CarSensorTests
         run.T.Step();
 
         Assert.True(run.RunOver);
+        Assert.True(run.AdBreakStopped);
         Assert.False(car.OneTimeCollision);
         Assert.Equal("Pedestrian", car.hitObjectName);
         Assert.Null(GameObject.Find("Blast"));
@@ -125,6 +133,7 @@ public sealed class CarSensorTests
         run.T.Step();
         Assert.Equal(("None", 0f), (car.hitObjectName, car.hitDistance));
         Assert.False(run.RunOver);
+        Assert.False(run.AdBreakStopped);
     }
 
     [Fact]

@@ -120,6 +120,7 @@ public sealed class RaycastHandlerTests
         run.T.Step();
 
         Assert.True(run.RunOver);
+        Assert.True(run.AdBreakStopped);
         Assert.True(sensor.BlastCheck);
         Assert.True(sensor.HasHitOnSide(RaycastHandler.Side.Backward));
         Assert.Equal(StreetReasons.Data.dyingReason.First(r => r.type == DyingReason.ItemType.Pole).reason, run.DeathText);
@@ -140,6 +141,7 @@ public sealed class RaycastHandlerTests
         run.T.Advance(1.0);
 
         Assert.True(run.RunOver);
+        Assert.True(run.AdBreakStopped);
         Assert.Equal(sensor.Transform.Position, GameObject.Find("Blast")!.Transform.Position);
         Assert.Same(before, run.Manager.Virtual_Camera);
         Assert.Equal(Quaternion.Identity, fall.Transform.Rotation);

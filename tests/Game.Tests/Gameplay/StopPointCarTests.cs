@@ -47,11 +47,14 @@ public sealed class StopPointCarTests
         Assert.True(car.isWaitingForSignal);
     }
 
-    [Fact]
-    public void A_green_brakes_the_car_onto_the_point_ahead_and_the_next_red_sends_it_on_at_full_speed()
+    // A point held red keeps the car standing through the red; only the next green moves it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_green_brakes_the_car_onto_the_point_ahead_and_the_next_red_sends_it_on_at_full_speed_unless_the_point_is_red(bool pointRed)
     {
         using var run = new StreetRun();
-        var car = Car(run, (4f, false));
+        var car = Car(run, (4f, pointRed));
         run.T.Step(dt: 0.1);
         run.T.Advance(0.1, dt: 0.1);
         Assert.Equal(1f, car.Transform.Position.X, 3);
@@ -59,7 +62,12 @@ public sealed class StopPointCarTests
         run.Traffic.twoWayTrafficGreen!();
         Assert.Contains("Emergency stop initiated toward stop point 0", run.T.Log.Messages(LogLevel.Info));
         var frames = 0;
-        while (!car.isInEmergencyStop && frames++ < 100) run.T.Step(dt: 0.01);
+        while (!car.isInEmergencyStop && frames++ < 100)
+        {
+            run.T.Step(dt: 0.01);
+            // A red while the car still brakes changes nothing.
+            if (frames == 30) run.Traffic.twoWayTrafficRed!();
+        }
 
         Assert.InRange(frames * 0.01f, 0.6f, 0.8f);
         Assert.InRange(car.currentEmergencySpeed, 3.4f, 3.8f);
@@ -73,7 +81,8 @@ public sealed class StopPointCarTests
         run.Traffic.twoWayTrafficRed!();
         run.T.Step(dt: 0.1);
         Assert.True(car.isMovingRight);
-        Assert.Equal(stoppedAt + 0.5f, car.Transform.Position.X, 3);
+        Assert.Equal(pointRed ? stoppedAt : stoppedAt + 0.5f, car.Transform.Position.X, 3);
+        Assert.Equal(pointRed, car.isInEmergencyStop);
     }
 
     [Fact]
@@ -112,17 +121,61 @@ public sealed class StopPointCarTests
         Assert.True(car.emergencyStopRequested);
     }
 
+    public static TheoryData<float[], float, bool, int> NearestCases => new()
+    {
+        // the points' X, the car's X heading +X on 0..10, points behind allowed, the point chosen (-1: none)
+        { [0f], 0f, false, -1 },
+        // A point level with the car is never usable.
+        { [0f], 0f, true, -1 },
+        { [1f, 5f], 2f, false, 1 },
+        { [1f, 5f], 2f, true, 0 },
+        // On a tie the point listed first is taken, ahead or behind.
+        { [4f, 0f], 2f, true, 0 },
+        { [0f, 4f], 2f, true, 0 },
+        { [3f, 3f], 2f, false, 0 },
+    };
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_point_level_with_the_car_is_never_usable(bool allowBehind)
+    [MemberData(nameof(NearestCases))]
+    public void The_nearest_usable_point_is_chosen(float[] points, float x, bool allowBehind, int expected)
     {
         using var run = new StreetRun();
-        var car = Car(run, (0f, false));
+        var car = Car(run, points.Select(p => (p, false)).ToArray());
         run.T.Step(dt: 0.1);
-        car.Transform.Position = Vector3.Zero;
+        car.Transform.Position = new Vector3(x, 0f, 0f);
 
-        Assert.Null(car.FindNearestActiveStopPoint(allowBehind));
+        var chosen = car.FindNearestActiveStopPoint(allowBehind);
+
+        Assert.Equal(expected, chosen is null ? -1 : car.stopPoints.IndexOf(chosen));
+    }
+
+    [Fact]
+    public void Turning_toward_a_point_behind_makes_the_points_it_had_passed_usable_again()
+    {
+        using var run = new StreetRun();
+        var car = Car(run, (3f, false), (1f, false));
+        run.T.Step(dt: 0.1);
+        run.T.Advance(0.4, dt: 0.1);
+        Assert.Equal(2.5f, car.Transform.Position.X, 3);
+        // Onto the point at 3 m and on past it: that point is passed.
+        run.Traffic.twoWayTrafficGreen!();
+        run.T.Advance(1.0, dt: 0.1);
+        Assert.True(car.isInEmergencyStop);
+        run.Traffic.twoWayTrafficRed!();
+        run.T.Advance(0.4, dt: 0.1);
+        Assert.InRange(car.Transform.Position.X, 4.5f, 5.5f);
+
+        // Only the point at 1 m behind is left; braking toward it turns the car round.
+        run.Traffic.twoWayTrafficGreen!();
+        Assert.Same(car.stopPoints[1], car.currentStopPoint);
+        run.T.Advance(3.0, dt: 0.1);
+        Assert.True(car.isInEmergencyStop);
+        Assert.Equal(-1f, car.Transform.Forward.X, 3);
+
+        // The car still heads +X on its path, and the point at 3 m ahead counts again.
+        run.Traffic.twoWayTrafficGreen!();
+        Assert.Same(car.stopPoints[0], car.currentStopPoint);
+        Assert.True(car.emergencyStopRequested);
     }
 
     [Fact]

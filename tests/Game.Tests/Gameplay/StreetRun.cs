@@ -51,6 +51,9 @@ internal sealed class StreetRun : IDisposable
     public bool RunOver => Manager.GameOverBlasted;
     public string DeathText => Manager.DyingReasonText!.Value;
 
+    /// <summary>Something stopped the ad break's countdown, as every end of a run does.</summary>
+    public bool AdBreakStopped => T.Log.Contains(LogLevel.Info, "Stoppin the timer");
+
     /// <summary>Builds under a batch, so the pieces' creation steps run once the whole level is wired.</summary>
     public TResult Build<TResult>(Func<TResult> build)
     {

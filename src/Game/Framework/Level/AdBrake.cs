@@ -50,7 +50,8 @@ public class AdBrake : Component
         EngineLog.Info("Stoppin the timer");
     }
 
-    public bool CheckInternetConnection() => NetworkInterface.GetIsNetworkAvailable();
+    /// <summary>The device's answer; a test brake answers for itself, so no run depends on the machine's network.</summary>
+    public virtual bool CheckInternetConnection() => NetworkInterface.GetIsNetworkAvailable();
 
     private IEnumerator CountdownAndAD()
     {

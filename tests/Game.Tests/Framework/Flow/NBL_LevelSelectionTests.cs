@@ -33,7 +33,7 @@ public sealed class NBL_LevelSelectionTests
         NBLSettings.Instance.PlayableLevels = playable;
         selection.EnableDynamicLabels = labels;
         selection.EnableLevelInfo = false;
-        selection.InitializeLevels();
+        selection.InitializeController();
 
         Assert.Equal(buttons, selection.LevelButtons.Count);
         Assert.Equal(Enumerable.Range(1, buttons).Select(n => n.ToString()), selection.LevelButtons.Select(b => b.GameObject.Name));
@@ -47,6 +47,8 @@ public sealed class NBL_LevelSelectionTests
         if (saved < 1) Assert.True(run.Logged(LogLevel.Warning, "level 1 is chosen"));
         Assert.Equal(buttons > playable, run.Logged(LogLevel.Warning, "the buttons beyond them stay locked"));
         Assert.Equal(lockLevels && saved > playable, run.Logged(LogLevel.Warning, "is beyond the playable levels"));
+        // The level texts are switched off, and their panel with them.
+        Assert.False(selection.InfoPanel!.ActiveSelf);
     }
 
     [Fact]
@@ -58,6 +60,7 @@ public sealed class NBL_LevelSelectionTests
         var selection = run.Load<NBL_LevelSelection>(Scenes.LevelSelection);
         Assert.Equal(4, GameManager.Instance.CurrentLevel);
         Assert.Equal(LevelSelectionSceneBuilder.LevelTexts[3], selection.InfoText!.Value);
+        Assert.True(selection.InfoPanel!.ActiveSelf);
 
         Assert.True(run.Click(selection.LevelButtons[1]));
 

@@ -64,6 +64,40 @@ public sealed class NBL_LoadingScreenTests : IDisposable
         Assert.Equal(nameof(Scenes.LevelSelection), Active);
     }
 
+    // Past four fifths the bar eases toward full at five times the rest a second, and it hands over once it is
+    // nearly full and the load itself has reached nine tenths (the engine's loads climb 0.3 a frame).
+    [Theory]
+    [InlineData(0.8f, false, 27)]
+    [InlineData(0.99f, false, 1)]
+    [InlineData(0.99f, true, 3)]
+    public void The_bar_eases_to_full_and_hands_over_once_the_load_is_at_nine_tenths(float fill, bool loadJustBegun, int frames)
+    {
+        _run = new FrameworkRun();
+        GameManager.Instance.NextSceneToLoad = Scenes.LevelSelection;
+        SceneManager.LoadScene(nameof(Scenes.LoadingScreen));
+        T.Step(5, Eighth);
+        var screen = EngineObject.FindObjectOfType<NBL_LoadingScreen>()!;
+        Assert.Equal(0.9f, screen.Async!.Progress);
+        Assert.False(screen.LevelLoadComplete);
+        screen.LoadingBarFill!.FillAmount = fill;
+        if (loadJustBegun)
+        {
+            var slow = SceneManager.LoadSceneAsync(nameof(Scenes.LevelSelection))!;
+            slow.AllowSceneActivation = false;
+            screen.Async = slow;
+        }
+
+        var stepped = 0;
+        while (!screen.LevelLoadComplete && stepped < 200)
+        {
+            T.Step(1, 1.0 / 60);
+            stepped++;
+        }
+
+        Assert.Equal(frames, stepped);
+        Assert.True(screen.LoadingBarFill.FillAmount >= 0.98f);
+    }
+
     [Theory]
     [InlineData(true, nameof(Scenes.LoadingScreen))]
     [InlineData(false, nameof(Scenes.LevelSelection))]

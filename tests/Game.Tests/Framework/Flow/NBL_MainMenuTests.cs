@@ -265,7 +265,7 @@ public sealed class NBL_MainMenuTests
     }
 
     [Fact]
-    public void Opening_the_menu_asks_for_its_interstitial_and_starts_the_menu_music_once()
+    public void Opening_the_menu_asks_for_its_interstitial_starts_the_menu_music_once_and_resumes_it_when_held()
     {
         using var run = new MenuRun();
         var sound = OptionsPanelTemplate.CreateSoundController();
@@ -281,5 +281,14 @@ public sealed class NBL_MainMenuTests
         run.Load<NBL_LevelSelection>(Scenes.LevelSelection);
         // The music goes on across the menus rather than starting over.
         Assert.True(sound.BGAudioSource.Time > playing);
+
+        // Held when the menu opens again, it goes on from where it was.
+        sound.PauseMusicLoop();
+        playing = sound.BGAudioSource.Time;
+        run.Load<NBL_MainMenu>(Scenes.MainMenu);
+        run.T.Advance(1);
+        Assert.True(sound.BGAudioSource.IsPlaying);
+        Assert.Same(sound.MenusMusic, sound.BGAudioSource.Clip);
+        Assert.InRange(sound.BGAudioSource.Time, playing + 0.5f, playing + 1.5f);
     }
 }

@@ -34,8 +34,16 @@ public sealed class AdBrakeTests : IDisposable
         }
     }
 
+    /// <summary>The ad break with a network answer of its own, in place of this machine's.</summary>
+    private sealed class FixedNetworkAdBrake : AdBrake
+    {
+        public bool Online = true;
+
+        public override bool CheckInternetConnection() => Online;
+    }
+
     /// <summary>An ad break in the level scene; a remote-configuration component only when an interval is given.</summary>
-    private void Begin(float? interval, float timeScale = 1f)
+    private void Begin(float? interval, float timeScale = 1f, bool online = true)
     {
         ShowFixture.Placements(PlacementNames.GameplayInterval);
         _show.Load(_show.AdMob, AdType.Interstitial);
@@ -43,7 +51,9 @@ public sealed class AdBrakeTests : IDisposable
         Time.TimeScale = timeScale;
 
         var go = new GameObject("AdBrake");
-        _brake = go.AddComponent<AdBrake>();
+        var brake = go.AddComponent<FixedNetworkAdBrake>();
+        brake.Online = online;
+        _brake = brake;
         // Authored hidden: only the countdown shows it.
         _brake.Ads_Obj = new GameObject("AdNotice");
         _brake.Ads_Obj.SetActive(false);
@@ -60,12 +70,14 @@ public sealed class AdBrakeTests : IDisposable
 
     private List<string> NoticesAt(params double[] scaledSeconds) => scaledSeconds.Select(s => { At(s); return Notice; }).ToList();
 
+    // Offline, each countdown waits one frame before it reads the interval; the seconds come out the same.
     [Theory]
-    [InlineData(1f)]
-    [InlineData(0.25f)]
-    public void The_notice_counts_the_last_seconds_and_an_interstitial_is_asked_for_at_zero_then_it_starts_over(float timeScale)
+    [InlineData(1f, true)]
+    [InlineData(0.25f, true)]
+    [InlineData(1f, false)]
+    public void The_notice_counts_the_last_seconds_and_an_interstitial_is_asked_for_at_zero_then_it_starts_over(float timeScale, bool online)
     {
-        Begin(60f, timeScale);
+        Begin(60f, timeScale, online);
 
         Assert.Equal(new[] { Hidden, Hidden, "4", "3", "2", "1" }, NoticesAt(0.5, 55.5, 56.5, 57.5, 58.5, 59.5));
         Assert.Equal(0, InterstitialShows);
@@ -102,10 +114,12 @@ public sealed class AdBrakeTests : IDisposable
         Assert.DoesNotContain("AdsShown", T.Log.Messages(LogLevel.Info));
     }
 
-    [Fact]
-    public void Stopping_with_two_seconds_left_keeps_the_notice_and_a_restart_counts_the_whole_interval_again()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Stopping_with_two_seconds_left_keeps_the_notice_and_a_restart_counts_the_whole_interval_again(bool online)
     {
-        Begin(60f);
+        Begin(60f, online: online);
         At(58.5);
         Assert.Equal("2", Notice);
 
@@ -117,6 +131,12 @@ public sealed class AdBrakeTests : IDisposable
 
         _brake.StartAdTimer();
         var restart = Time.ScaledTime - _scaledStart;
+        if (!online)
+        {
+            // The fresh countdown has not looked at the interval yet: it waits out the frame first.
+            Assert.Equal("2", Notice);
+            T.Step();
+        }
         Assert.Equal(Hidden, Notice);
         Assert.Equal(new[] { Hidden, "4" }, NoticesAt(restart + 55.5, restart + 56.5));
         At(restart + 60.5);

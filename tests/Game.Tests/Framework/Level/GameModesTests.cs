@@ -72,23 +72,30 @@ public sealed class GameModesTests
         Assert.All(shown, n => Assert.InRange(n, 1, 3));
     }
 
-    [Fact]
-    public void A_sandbox_day_end_runs_the_won_sequence_once_with_its_extra_interstitial()
+    // Only a sandbox has days: elsewhere a day's end leaves the level running.
+    [Theory]
+    [InlineData(GameMode.SandboxMode)]
+    [InlineData(GameMode.LevelMode)]
+    [InlineData(GameMode.SurvivalMode)]
+    public void A_day_end_runs_the_won_sequence_once_with_its_extra_interstitial_in_the_sandbox_only(GameMode mode)
     {
         using var run = new GameplayRun();
         LevelBench.Install(run, [LevelBench.Level(), LevelBench.Level()], configure: gc => Sandbox(gc, Sequences.Sequential));
-        var gc = LevelBench.Enter(run, mode: GameMode.SandboxMode);
+        var gc = LevelBench.Enter(run, mode: mode);
+        var sandbox = mode == GameMode.SandboxMode;
 
         run.Session.DayComplete();
         run.Session.DayComplete();
         run.T.Advance(6);
 
         Assert.Contains("Day Complete is being called multiple times !", run.T.Log.Messages(LogLevel.Warning));
-        Assert.True(gc.Interface.LevelComplete!.ActiveSelf);
+        Assert.Equal(sandbox, gc.HasLevelEnded);
+        Assert.Equal(sandbox, gc.Interface.LevelComplete!.ActiveSelf);
         Assert.False(gc.Interface.GameComplete!.ActiveSelf);
-        Assert.Equal(2, run.InterstitialsAt(PlacementNames.LevelComplete));
-        Assert.InRange(SaveData.Instance.Coins, 120, 249);
-        Assert.Equal(NBLSettings.Instance.PauseTimeScale, Time.TimeScale);
+        Assert.Equal(sandbox ? 2 : 0, run.InterstitialsAt(PlacementNames.LevelComplete));
+        if (sandbox) Assert.InRange(SaveData.Instance.Coins, 120, 249);
+        else Assert.Equal(0, SaveData.Instance.Coins);
+        Assert.Equal(sandbox ? NBLSettings.Instance.PauseTimeScale : NBLSettings.Instance.DefaultTimeScale, Time.TimeScale);
     }
 
     [Fact]
@@ -105,7 +112,7 @@ public sealed class GameModesTests
         using var run = new GameplayRun();
         LevelBench.Install(run, [LevelBench.Level()], configure: gc =>
         {
-            gc.SurvivalLevel = LevelBench.Level(objectives: 2, timer: true, seconds: 3, rewards: [LevelBench.Coins((0, 100, 9))])(gc.Levels[0].LevelObject!.Transform.Parent!);
+            gc.SurvivalLevel = LevelBench.Level(objectives: 2, timer: true, seconds: 3, rewards: [LevelBench.Coins((0, 100, 9))], items: 1)(gc.Levels[0].LevelObject!.Transform.Parent!);
             gc.EnableSurvivalBriefing = true;
         });
         var gc = LevelBench.Enter(run, mode: GameMode.SurvivalMode);
@@ -115,6 +122,8 @@ public sealed class GameModesTests
         Assert.False(gc.Interface.ObjectiveText!.Transform.Parent!.GameObject.ActiveSelf);
         Assert.True(gc.SurvivalLevel.LevelObject!.ActiveSelf);
         Assert.True(gc.Levels[0].LevelObject == null);
+        var item = gc.SurvivalLevel.Items[0];
+        Assert.Equal(item.SpawnPoint!.Position, item.Item!.Transform.Position);
         gc.HideLevelBrief();
         var level = SaveData.Instance.Level;
 

@@ -60,6 +60,16 @@ internal sealed class GameplayRun : IDisposable
     public int InterstitialsAt(PlacementNames placement) =>
         T.Log.Messages(LogLevel.Info).Count(m => m.Contains($"Showing Interstitial using ADMOB for placement {placement}.", StringComparison.Ordinal));
 
+    /// <summary>The sound controller as the splash makes it, with the audio journal on, so the test hears the level.</summary>
+    public NBL_SFXController Listen()
+    {
+        T.Runtime.Audio.Journal.Enabled = true;
+        return OptionsPanelTemplate.CreateSoundController();
+    }
+
+    /// <summary>How often the clip has started since the journal was turned on.</summary>
+    public int Heard(string clip) => T.Runtime.Audio.Journal.Entries.Count(e => e.Kind == AudioJournalKind.Started && e.Clip.EndsWith(clip, StringComparison.Ordinal));
+
     /// <summary>A fresh interstitial, so a later request finds one again.</summary>
     public void LoadInterstitial()
     {

@@ -13,21 +13,37 @@ namespace Crosswalk.Game.Tests.Framework.Level;
 internal static class LevelBench
 {
     public const string SceneName = "LevelBench";
+    public const string ReasonIcon = "Bench reason icon";
 
-    /// <summary>A level with the given objectives (instructions), timer and rewards; its object and spawn are made too.</summary>
+    /// <summary>
+    /// A level with the given objectives (instructions), timer and rewards; its object and spawn (turned by
+    /// <paramref name="yaw"/>) are made too, and for each of <paramref name="secondaries"/> (player indexes) and
+    /// <paramref name="items"/> a spawn of its own, the n-th at x = n m; the items are made outside the level.
+    /// </summary>
     public static Func<Transform, LevelData> Level(int objectives = 1, int minutes = 0, int seconds = 0, bool timer = false,
-        RewardData[]? rewards = null, int primaryIndex = 0) => parent =>
+        RewardData[]? rewards = null, int primaryIndex = 0, float yaw = 0f, int[]? secondaries = null, int items = 0) => parent =>
     {
         var root = new GameObject("Bench Level", parent);
         var spawns = new GameObject("Spawns", root.Transform);
         var spawn = new GameObject("Primary Spawn", spawns.Transform);
         spawn.Transform.LocalPosition = new Vector3(0, 1, 0);
+        spawn.Transform.LocalRotation = MathUtil.Euler(0f, yaw, 0f);
+        Transform SpawnAt(string name, int n)
+        {
+            var at = new GameObject(name, root.Transform);
+            at.Transform.LocalPosition = new Vector3(n, 1, 3);
+            at.Transform.LocalRotation = MathUtil.Euler(0f, 10f * n, 0f);
+            return at.Transform;
+        }
         return new LevelData
         {
             LevelName = "Bench",
             LevelObject = root,
             LevelBrief = "Bench brief",
             PrimaryPlayer = new PlayerSpawn { PlayerIndex = primaryIndex, SpawnPoint = spawn.Transform },
+            EnableSecondaryPlayers = secondaries is not null,
+            SecondaryPlayers = (secondaries ?? []).Select((index, n) => new PlayerSpawn { PlayerIndex = index, SpawnPoint = SpawnAt("Secondary Spawn " + index, n + 1) }).ToArray(),
+            Items = Enumerable.Range(1, items).Select(n => new ItemSpawner { Item = new GameObject("Item " + n), SpawnPoint = SpawnAt("Item Spawn " + n, -n) }).ToArray(),
             Objectives = Enumerable.Range(1, objectives).Select(i => new ObjectivesInfo
             {
                 Instruction = "Objective " + i,
@@ -67,7 +83,7 @@ internal static class LevelBench
             controller.EnableBriefing = false;
             controller.NextScene = Scenes._MyGameplay;
             controller.PreviousScene = Scenes.MainMenu;
-            controller.Reasons = [new GameOverReason { Reason = "Bench reason" }];
+            controller.Reasons = [new GameOverReason { Reason = "Bench reason", Icon = ReasonIcon }];
             if (withInterface)
             {
                 var ui = GameplayInterfaceBuilder.Build(controller, () => _MyGameManager.Instance, playerObjects.Length);

@@ -156,6 +156,33 @@ public sealed class LevelEndOnceTests
         Assert.Equal(NBLSettings.Instance.DefaultTimeScale, Time.TimeScale);
     }
 
+    public static TheoryData<GameMode, string, Scenes, int> HopCases => new()
+    {
+        // mode, button, the scene the loading screen hands over to, the level the session then holds
+        { GameMode.LevelMode, "restart", Scenes._MyGameplay, 1 },
+        { GameMode.LevelMode, "next", Scenes._MyGameplay, 2 },
+        { GameMode.LevelMode, "back", Scenes.MainMenu, 1 },
+        // The sandbox goes on to the scene's next scene, survival back to its previous one.
+        { GameMode.SandboxMode, "next", Scenes._MyGameplay, 1 },
+        { GameMode.SurvivalMode, "next", Scenes.MainMenu, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(HopCases))]
+    public void Each_end_button_hops_through_the_loading_screen_to_its_scene(GameMode mode, string button, Scenes target, int level)
+    {
+        using var run = new GameplayRun();
+        run.Enter(Scenes.LevelSelection, level: 1, mode: mode);
+        var gc = run.Controller;
+        Action press = button switch { "restart" => gc.LoadCurrentLevel, "next" => gc.LoadNextLevel, _ => gc.LoadPreviousLevel };
+
+        press();
+        run.RealSecondsUntil(() => SceneManager.GetActiveScene().Name == nameof(Scenes.LoadingScreen));
+        Assert.Equal(target, run.Session.NextSceneToLoad);
+        Assert.Equal(level, run.Session.CurrentLevel);
+        run.RealSecondsUntil(() => SceneManager.GetActiveScene().Name == target.ToString());
+    }
+
     [Fact]
     public void A_scene_hop_happens_once_however_often_the_buttons_are_pressed()
     {

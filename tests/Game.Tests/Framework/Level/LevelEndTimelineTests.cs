@@ -19,6 +19,7 @@ public sealed class LevelEndTimelineTests
         run.EnterAndPlay(Scenes.LevelSelection, level: 2);
         var camera = run.Run.Virtual_Camera!;
         var cameraRest = camera.Transform.LocalPosition;
+        var cameraTurn = camera.Transform.LocalRotation;
 
         run.WalkIntoHazard();
         Assert.True(run.Run.GameOverBlasted);
@@ -34,10 +35,12 @@ public sealed class LevelEndTimelineTests
         Assert.Equal("Heavy no-fallback", Haptics.Journal.Of("Impact")[0].Detail);
         run.T.Step(3);
         Assert.NotEqual(cameraRest, camera.Transform.LocalPosition);
+        Assert.NotEqual(cameraTurn, camera.Transform.LocalRotation);
         run.RealSecondsUntil(() => Haptics.Journal.Count("Impact") == 2);
         Assert.InRange(run.Now - flashAt, 0.1 - Tolerance, 0.1 + Tolerance);
         run.T.Advance(0.5);
         Assert.Equal(cameraRest, camera.Transform.LocalPosition);
+        Assert.Equal(cameraTurn, camera.Transform.LocalRotation);
         Assert.NotEqual(GameState.GameLoose, run.Session.CurrentGameState);
 
         // The loss 3 s after the flash: the reason at once, the failed panel after the loss delay.
@@ -45,6 +48,7 @@ public sealed class LevelEndTimelineTests
         Assert.InRange(run.Now - flashAt, 3 - Tolerance, 3 + Tolerance);
         Assert.True(run.UI.ReasonPanel!.ActiveSelf);
         Assert.Equal(GameplaySceneBuilder.GameOverReasonText, run.UI.ReasonText!.Value);
+        Assert.Equal("Reason/Hit", run.UI.ReasonIcon!.SpriteName);
         Assert.False(run.UI.LevelFailed!.ActiveSelf);
 
         var toPanel = run.RealSecondsUntil(() => run.UI.LevelFailed!.ActiveSelf);
@@ -66,9 +70,11 @@ public sealed class LevelEndTimelineTests
         run.EnterAndPlay(Scenes.LevelSelection, level: 1);
         var save = SaveData.Instance;
         Assert.Equal(1, save.Level);
+        Assert.DoesNotContain("Stoppin the timer", run.T.Log.Messages(LogLevel.Info));
 
         run.WalkIntoFinish();
         Assert.True(run.Run.GameOverBlasted);
+        Assert.Contains("Stoppin the timer", run.T.Log.Messages(LogLevel.Info));
         // Almost all of the minute is left: the upper condition pays.
         Assert.Equal("25", run.UI.RewardsText[0]!.Value);
         Assert.Equal(2, save.Level);

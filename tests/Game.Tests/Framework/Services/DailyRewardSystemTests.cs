@@ -33,16 +33,20 @@ public sealed class DailyRewardSystemTests
         SaveData.Instance.RewardDay = day;
     }
 
+    // Without the next rewards shown, a locked day reads "Locked" in black. A main-menu load opens the calendar
+    // only when a day is ready to claim.
     [Theory]
-    [InlineData(23 + 59 / 60.0, false, 2)]
-    [InlineData(24, true, 2)]
-    [InlineData(47 + 59 / 60.0, true, 2)]
-    [InlineData(48, true, 1)]
-    public void The_day_is_offered_after_24_hours_and_the_run_restarts_after_48(double hoursAgo, bool ready, int dayAfter)
+    [InlineData(23 + 59 / 60.0, false, 2, true, "Day One|Day Two|Day Three")]
+    [InlineData(24, true, 2, false, "Day One|Day Two|Locked")]
+    [InlineData(47 + 59 / 60.0, true, 2, true, "Day One|Day Two|Day Three")]
+    [InlineData(48, true, 1, false, "Day One|Locked|Locked")]
+    public void The_day_is_offered_after_24_hours_and_the_run_restarts_after_48(double hoursAgo, bool ready, int dayAfter, bool showNext, string titles)
     {
         using var run = new ServicesRun();
+        run.T.Runtime.Scenes.Register("MainMenu", 2, _ => { });
         ClaimedHoursAgo(run, hoursAgo, day: 2);
         var drs = MakeCalendar(useLocalTime: true);
+        drs.showNextRewardSprite = showNext;
         run.T.Step(2);
 
         Assert.True(drs.timeFetchComplete);
@@ -51,6 +55,12 @@ public sealed class DailyRewardSystemTests
         var entries = drs.rewardsParent!.Children.Select(c => c.GameObject.GetComponent<RewardPrefab>()!).ToList();
         Assert.Equal(["Day 1", "Day 2", "Day 3"], entries.Select(e => e.day!.Value));
         Assert.True(entries[dayAfter - 1].currentObj!.ActiveSelf);
+        Assert.Equal(titles, string.Join("|", entries.Select(e => e.title!.Value)));
+        Assert.Equal(titles.Split('|').Select(t => t == "Locked" ? Color.Black : Color.White), entries.Select(e => e.icon!.Color));
+
+        SceneManager.LoadScene("MainMenu");
+        run.T.Step();
+        Assert.Equal(ready, drs.rewardPanel!.ActiveSelf);
         if (dayAfter == 1)
         {
             Assert.True(run.Logged("Reward Reset To Day 1!"));
@@ -59,13 +69,17 @@ public sealed class DailyRewardSystemTests
         }
     }
 
-    [Fact]
-    public void A_first_start_offers_day_one_on_the_next_main_menu_load_and_the_calendar_outlives_scene_loads()
+    // A calendar switched off says so once and never finds out the time, so it never opens.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_first_start_offers_day_one_on_the_next_main_menu_load_and_the_calendar_outlives_scene_loads(bool enabled)
     {
         using var run = new ServicesRun();
         run.T.Runtime.Scenes.Register("MainMenu", 2, _ => { });
         run.T.Runtime.Scenes.Register("LevelSelection", 3, _ => { });
         var drs = MakeCalendar(useLocalTime: true);
+        drs.DRSEnabled = enabled;
 
         // A menu load before the calendar's first frame: the time is not known yet.
         SceneManager.LoadScene("MainMenu");
@@ -81,7 +95,10 @@ public sealed class DailyRewardSystemTests
 
         Assert.True(drs != null);
         Assert.Equal("DRS", drs.GameObject.Name);
-        Assert.True(drs.rewardPanel.ActiveSelf);
+        Assert.Equal(!enabled, run.T.Log.Lines.Any(l => l.Level == LogLevel.Error && l.Message == "Enable DRS From Prefab"));
+        Assert.Equal(enabled, drs.timeFetchComplete);
+        Assert.Equal(enabled, drs.rewardPanel.ActiveSelf);
+        if (!enabled) return;
         Assert.True(drs.quickClaimBtn!.Interactable);
         Assert.False(drs.rewardCloseBtn!.GameObject.ActiveSelf);
     }
@@ -94,6 +111,8 @@ public sealed class DailyRewardSystemTests
         var drs = MakeCalendar(useLocalTime: true);
         run.T.Step(2);
 
+        // A held game does not hold the calendar's clock.
+        Time.TimeScale = 0.1f;
         drs.ShowRewardPanel(true, false, false);
         run.T.Step();
         Assert.True(drs.rewardPanel!.ActiveSelf);
@@ -109,14 +128,21 @@ public sealed class DailyRewardSystemTests
         Assert.True(drs.quickClaimBtn.Interactable);
     }
 
-    [Fact]
-    public void Claiming_pays_saves_counts_down_a_day_and_schedules_the_reminder()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Claiming_pays_saves_runs_the_actions_counts_down_a_day_schedules_the_reminder_and_closing_may_remove_the_calendar(bool destroyAfterClaim)
     {
         using var run = new ServicesRun(new LocalNotificationsScript { Permission = NotificationPermission.Authorized });
         var manager = new GameObject("Notifications").AddComponent<NBL_NotificationManager>();
         manager.TimeValue = 48;
         manager.Messages = ["Come back"];
         var drs = MakeCalendar(useLocalTime: true);
+        drs.destroyDRSAfterClaim = destroyAfterClaim;
+        var actions = new List<string>();
+        drs.SetDelegateForReward(() => actions.Add("every day"));
+        drs.dailyRewardList[0].customAction = () => actions.Add("day one");
+        drs.dailyRewardList[1].customAction = () => actions.Add("day two");
         run.T.Step(3);
 
         drs.ShowRewardPanel(true, false, false);
@@ -136,9 +162,16 @@ public sealed class DailyRewardSystemTests
         var reminder = Assert.Single(LocalNotifications.Scheduled, s => s.Notification.Id == NBL_NotificationManager.DailyRewardNotificationId).Notification;
         Assert.Equal(("Reward ready", "Come and claim it", 86_400d, true), (reminder.Title, reminder.Body, reminder.IntervalSeconds, reminder.Repeats));
 
+        Assert.Equal(["every day", "day one"], actions);
+
         // Claimed: a second quick claim pays nothing.
         drs.QuickClaim();
         Assert.Equal(10, SaveData.Instance.Coins);
+
+        drs.rewardCloseBtn.OnClick.Invoke();
+        run.T.Step();
+        Assert.Equal(!destroyAfterClaim, drs != null);
+        if (!destroyAfterClaim) Assert.False(drs!.rewardPanel!.ActiveSelf);
     }
 
     [Fact]
@@ -283,18 +316,24 @@ public sealed class DailyRewardSystemTests
         Assert.False(drs.checkInternetPanel!.ActiveSelf);
     }
 
+    // A calendar that must have the internet offers no way to close the connection panel, and shows it even with
+    // the check itself off.
     [Theory]
-    [InlineData(500, "down", 503, "{}")]
-    [InlineData(200, "not a time", 200, "{\"dateTime\":")]
-    public void Both_services_failing_show_the_connection_panel_until_a_retry_succeeds(int primaryStatus, string primaryBody, int fallbackStatus, string fallbackBody)
+    [InlineData(500, "down", 503, "{}", true, false)]
+    [InlineData(200, "not a time", 200, "{\"dateTime\":", false, true)]
+    public void Both_services_failing_show_the_connection_panel_until_a_retry_succeeds(int primaryStatus, string primaryBody, int fallbackStatus, string fallbackBody,
+        bool internetCheck, bool internetIsMust)
     {
         using var run = new ServicesRun();
         using var server = new LocalHttpServer();
         server.Map(PrimaryPath, HttpReply.Text(primaryStatus, primaryBody));
         server.Map(FallbackPath, HttpReply.Text(fallbackStatus, fallbackBody));
         var drs = MakeCalendar(useLocalTime: false, server.BaseUrl, server.BaseUrl);
+        drs.enableInternetCheck = internetCheck;
+        drs.internetIsMust = internetIsMust;
 
         Assert.True(run.T.StepUntil(() => drs.checkInternetPanel!.ActiveSelf));
+        Assert.Equal(!internetIsMust, drs.closeInternetBtn!.GameObject.ActiveSelf);
         Assert.False(drs.timeFetchComplete);
         Assert.Equal(2, server.Requests.Count);
         drs.ShowRewardPanel(true, true, false);
