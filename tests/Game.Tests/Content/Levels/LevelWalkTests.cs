@@ -7,9 +7,10 @@ using Crosswalk.Gameplay;
 namespace Crosswalk.Game.Tests.Content.Levels;
 
 /// <summary>
-/// Every shipped level walked headless as a player would: the careful walk waits for each green and reaches the
-/// finish with no hazard going off; the careless one steps into a lane of the first crossing while the cars drive
-/// and is killed, with the death text of whatever hit it.
+/// Every shipped level walked headless as a player would: the careful walk, which sees only the zebras, the signals'
+/// lamps, the cars and the finish, waits for each green and reaches the finish with no hazard going off; each of the
+/// level's careless walks is killed by the hazard it strays into, with that hazard's death text, and between them
+/// they meet every kind of hazard the level places.
 /// </summary>
 public sealed class LevelWalkTests
 {
@@ -27,7 +28,8 @@ public sealed class LevelWalkTests
         using var run = new StreetRun();
         var level = run.Level(LevelCatalog.Streets[number - 1]);
         var walker = run.Pedestrian(level.Spawn.Position);
-        walker.Follow(level.Guide);
+        walker.WatchTheCars = true;
+        walker.Follow(CarefulRoute.Plan(level.Root, level.Spawn.Position, level.Finish.Transform.Position));
 
         // Generous: a walk may wait most of a cycle at each of its crossings.
         for (var frame = 0; frame < 60 * 240 && !run.RunOver; frame++) run.T.Step();
@@ -42,24 +44,44 @@ public sealed class LevelWalkTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_pedestrian_who_stands_in_the_traffic_is_hit_and_loses(int number)
+    public void Each_careless_walk_is_killed_by_its_hazard_and_together_they_meet_every_hazard_kind(int number)
     {
-        using var run = new StreetRun();
-        var level = run.Level(LevelCatalog.Streets[number - 1]);
-        var walker = run.Pedestrian(level.Spawn.Position);
-        walker.Follow([new GuideStep(level.LaneOnCrossing)]);
+        int walks;
+        HashSet<string> placed;
+        using (var look = new StreetRun())
+        {
+            var level = look.Level(LevelCatalog.Streets[number - 1]);
+            look.T.Step();
+            walks = level.Careless.Count;
+            placed = HazardKinds(level.Root);
+        }
+        Assert.NotEmpty(placed);
+        var met = new HashSet<string>();
+        for (var i = 0; i < walks; i++)
+        {
+            using var run = new StreetRun();
+            var level = run.Level(LevelCatalog.Streets[number - 1]);
+            var careless = level.Careless[i];
+            var walker = run.Pedestrian(level.Spawn.Position);
+            walker.Follow(careless.Walk);
 
-        for (var frame = 0; frame < 60 * 120 && !run.RunOver; frame++) run.T.Step();
+            for (var frame = 0; frame < 60 * 120 && !run.RunOver; frame++) run.T.Step();
 
-        Assert.True(run.RunOver, $"level {number}: nothing hit the pedestrian in the lane");
-        var fired = Assert.Single(FiredHazards());
-        Assert.Equal(fired.GiveReason(), run.DeathText);
-        Assert.NotEqual(Reason.UnknownReason, run.DeathText);
-        Assert.Equal(1, GameManager.Instance.Objectives);
+            Assert.True(run.RunOver, $"level {number}: nothing hit the pedestrian who {careless.Does}");
+            var fired = Assert.Single(FiredHazards());
+            Assert.True(Within(fired.Transform, careless.Hazard.Transform),
+                $"level {number}: the pedestrian who {careless.Does} was hit by {fired.Name}, not by {careless.Hazard.Name}");
+            Assert.Equal(fired.GiveReason(), run.DeathText);
+            Assert.NotEqual(Reason.UnknownReason, run.DeathText);
+            Assert.Equal(1, GameManager.Instance.Objectives);
+            met.UnionWith(HazardKinds(careless.Hazard));
 
-        // The loss is reported after the hazard's delay and 3 s of real time.
-        run.T.Advance(4.0);
-        Assert.Equal(GameState.GameLoose, GameManager.Instance.CurrentGameState);
+            // The loss is reported after the hazard's delay and 3 s of real time.
+            run.T.Advance(4.0);
+            Assert.Equal(GameState.GameLoose, GameManager.Instance.CurrentGameState);
+        }
+        Assert.Superset(placed, met);
+        Assert.Equal(placed, met);
     }
 
     [Fact]
@@ -96,6 +118,25 @@ public sealed class LevelWalkTests
         var kinds = StreetReasons.Data.dyingReason.Select(r => (int)r.type).ToList();
         Assert.Equal(Enumerable.Range(0, 14), kinds.Order());
         Assert.All(StreetReasons.Data.dyingReason, r => Assert.False(string.IsNullOrWhiteSpace(r.reason)));
+    }
+
+    private static bool Within(Transform? t, Transform root)
+    {
+        for (; t is not null; t = t.Parent)
+            if (t == root) return true;
+        return false;
+    }
+
+    /// <summary>The kinds of hazard under an object, named as the README's table names them.</summary>
+    internal static HashSet<string> HazardKinds(GameObject root)
+    {
+        var kinds = new HashSet<string>();
+        if (root.GetComponentsInChildren<CarMoveWithMultipleStops>().Count > 0) kinds.Add("stop-point car");
+        if (root.GetComponentsInChildren<CarMovement>().Count > 0) kinds.Add("courier");
+        if (root.GetComponentsInChildren<CarReceive>().Count > 0) kinds.Add("launch zone");
+        foreach (var sensor in root.GetComponentsInChildren<RaycastHandler>())
+            kinds.Add(sensor.CamSideEvent == RaycastHandler.camSideEvent.Other ? "blast" : "falling prop");
+        return kinds;
     }
 
     /// <summary>The hazards of the scene that went off: a car or prop that hit, a sensor that blasted.</summary>
