@@ -26,13 +26,13 @@ public static class Level08
         var dashingSedan = StreetKit.LaunchedCar(plan.T, "Dashing Sedan", x: -36f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Orange, SignalType.FrontSignal, toX: 36f);
         var dashingVan = StreetKit.LaunchedCar(plan.T, "Dashing Van", x: -36f, laneZ: plan.LaneZ(1, 0), CarLook.Van, Paint.White, SignalType.BackSignal, toX: 36f);
         var sedan = StreetKit.StopPointCar(plan.T, "Blue Sedan", x: -13f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Blue,
-            speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(-4f));
+            speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(-4f), waitTime: 0.5f);
         StreetKit.StopPointCar(plan.T, "Taxi", x: 6f, laneZ: plan.LaneZ(0, 1), CarLook.Taxi, Paint.Yellow,
-            speed: 10f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(-4f));
+            speed: 10f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(-4f), waitTime: 0.5f);
         StreetKit.StopPointCar(plan.T, "Green Sedan", x: -5f, laneZ: plan.LaneZ(1, 0), CarLook.Sedan, Paint.Green,
-            speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(4f));
+            speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(4f), waitTime: 0.5f);
         StreetKit.StopPointCar(plan.T, "Motorbike", x: 14f, laneZ: plan.LaneZ(1, 1), CarLook.Bike, Paint.Red,
-            speed: 11f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(4f, carLength: 2.1f));
+            speed: 11f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(4f, carLength: 2.1f), waitTime: 0.5f);
         var vending = StreetKit.HazardProp(plan.T, "Vending Machine", PropKind.VendingMachine, new(-9f, StreetKit.PavementHeight, -7f), yaw: 0f,
             RaycastHandler.camSideEvent.Other);
         var can = StreetKit.HazardProp(plan.T, "Island Can", PropKind.TrashCan, new(0f, StreetKit.PavementHeight, plan.NorthKerb(0) + 0.9f), yaw: 0f,
