@@ -94,6 +94,12 @@ public sealed class LevelWalkTests
             var build = LevelCatalog.All[i];
             var data = run.Build(() => build(run.T.Runtime.Scenes.ActiveScene, new GameObject("Levels").Transform));
             Assert.True(names.Add(data.LevelName), $"two levels are named {data.LevelName}");
+            // The level choice describes the street from the same card the level is built from.
+            var card = LevelCatalog.Cards[i];
+            Assert.Equal(i + 1, card.Number);
+            Assert.Equal(card.Name, data.LevelName);
+            Assert.Equal(card.Brief, data.LevelBrief);
+            Assert.Equal($"Level {i + 1}: {card.Choice}", LevelSelectionSceneBuilder.LevelTexts[i]);
             Assert.NotNull(data.LevelObject);
             Assert.NotNull(data.PrimaryPlayer.SpawnPoint);
             Assert.NotEmpty(data.LevelBrief);
