@@ -114,9 +114,9 @@ public static partial class StreetKit
     public static CarReceive LaunchedCar(Transform parent, string name, float x, float laneZ, CarLook look, Color paint, SignalType signal, float toX)
     {
         var sensor = Car(parent, name, new Vector3(x, 0f, laneZ), look, paint, shuttler: false, facingMinusX: toX < x);
-        // It sweeps its kerb side while the cars have their turn.
+        // It sweeps its kerb side while the cars have their turn, out over the pavement where a launch patch lies.
         sensor.CamSideEvent = PlayerColliderDetection.camSideEvent.Right;
-        sensor.raycastDistance = 2f;
+        sensor.raycastDistance = 3.2f;
         var receive = sensor.GameObject.AddComponent<CarReceive>();
         receive.signalType = signal;
         receive.Movin_Pos = toX;
