@@ -114,6 +114,16 @@ public sealed class LevelWalkTests
             Assert.Equal(data.EnableTimer, data.Minutes * 60 + data.Seconds > 0);
             Assert.Equal(data.EnableRewards, data.LevelRewards.Length > 0);
             Assert.NotNull(data.LevelObject!.GetComponentInChildren<WinHandler>());
+            // Every zebra's paint reaches across its road to within a step of each kerb.
+            foreach (var zebra in CarefulRoute.Zebras(data.LevelObject!))
+            {
+                var bars = data.LevelObject!.GetComponentsInChildren<ShapeRenderer>()
+                    .Where(r => r.Name.StartsWith("Zebra Bar", StringComparison.Ordinal) && MathF.Abs(r.Transform.Position.X - zebra.X) < 0.01f
+                        && r.Transform.Position.Z > zebra.SouthKerb && r.Transform.Position.Z < zebra.NorthKerb)
+                    .Select(r => (From: r.Transform.Position.Z - r.Transform.LossyScale.Z / 2f, To: r.Transform.Position.Z + r.Transform.LossyScale.Z / 2f)).ToList();
+                Assert.True(bars.Min(b => b.From) - zebra.SouthKerb < 0.8f && zebra.NorthKerb - bars.Max(b => b.To) < 0.8f,
+                    $"{data.LevelName}: the zebra at x {zebra.X} leaves its road's edges unpainted");
+            }
         }
         Assert.Equal(10, names.Count);
     }
