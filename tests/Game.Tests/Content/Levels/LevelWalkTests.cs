@@ -3,6 +3,7 @@ using Crosswalk.Engine;
 using Crosswalk.Framework;
 using Crosswalk.Game.Tests.Gameplay;
 using Crosswalk.Gameplay;
+using Xunit.Abstractions;
 
 namespace Crosswalk.Game.Tests.Content.Levels;
 
@@ -12,7 +13,7 @@ namespace Crosswalk.Game.Tests.Content.Levels;
 /// level's careless walks is killed by the hazard it strays into, with that hazard's death text, and between them
 /// they meet every kind of hazard the level places.
 /// </summary>
-public sealed class LevelWalkTests
+public sealed class LevelWalkTests(ITestOutputHelper output)
 {
     public static TheoryData<int> Levels()
     {
@@ -75,6 +76,7 @@ public sealed class LevelWalkTests
             Assert.NotEqual(Reason.UnknownReason, run.DeathText);
             Assert.Equal(1, GameManager.Instance.Objectives);
             met.UnionWith(HazardKinds(careless.Hazard));
+            output.WriteLine($"level {number}: who {careless.Does}: {fired.Name} ({string.Join(", ", HazardKinds(careless.Hazard))}): \"{run.DeathText}\"");
 
             // The loss is reported after the hazard's delay and 3 s of real time.
             run.T.Advance(4.0);
