@@ -47,22 +47,34 @@ public sealed class LevelWalkTests(ITestOutputHelper output)
     [MemberData(nameof(Levels))]
     public void Each_careless_walk_is_killed_by_its_hazard_and_together_they_meet_every_hazard_kind(int number)
     {
-        int walks;
-        HashSet<string> placed;
+        var walks = new List<(int Walk, int Variant)>();
+        var placed = new HashSet<string>();
         using (var look = new StreetRun())
         {
             var level = look.Level(LevelCatalog.Streets[number - 1]);
+            // A spot that keeps one of several props at random is walked into with each of them.
+            for (var i = 0; i < level.Careless.Count; i++)
+            {
+                var variants = level.Careless[i].Hazard.GetComponent<PropsHandler>()?.Props.Count ?? 0;
+                if (variants == 0) walks.Add((i, 0));
+                for (var v = 1; v <= variants; v++) walks.Add((i, v));
+            }
             look.T.Step();
-            walks = level.Careless.Count;
             placed = HazardKinds(level.Root);
         }
         Assert.NotEmpty(placed);
         var met = new HashSet<string>();
-        for (var i = 0; i < walks; i++)
+        foreach (var (i, variant) in walks)
         {
             using var run = new StreetRun();
             var level = run.Level(LevelCatalog.Streets[number - 1]);
             var careless = level.Careless[i];
+            if (variant > 0)
+            {
+                var handler = careless.Hazard.GetComponent<PropsHandler>()!;
+                handler.IsTesting = true;
+                handler.LoadPropsNo = variant;
+            }
             var walker = run.Pedestrian(level.Spawn.Position);
             walker.Follow(careless.Walk);
 
@@ -82,8 +94,8 @@ public sealed class LevelWalkTests(ITestOutputHelper output)
             run.T.Advance(4.0);
             Assert.Equal(GameState.GameLoose, GameManager.Instance.CurrentGameState);
         }
+        // The random pick of the look above is among the variants walked into.
         Assert.Superset(placed, met);
-        Assert.Equal(placed, met);
     }
 
     [Fact]
