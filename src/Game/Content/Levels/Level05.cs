@@ -28,7 +28,7 @@ public static class Level05
         var pole = StreetKit.HazardProp(plan.T, "Lamp Pole", PropKind.Pole, new(8.5f, StreetKit.PavementHeight, -1.2f), yaw: 90f,
             RaycastHandler.camSideEvent.Left);
         StreetKit.StreetProp(plan.T, "Bench Sign", PropKind.SignBoard, new(-12f, StreetKit.PavementHeight, -3f), yaw: 0f);
-        StreetKit.Surface(plan.T, "Drain Grate", new(4f, 0f, -4f), new(1.2f, 1.2f), StreetKit.Steel, StreetKit.MetalTag);
+        StreetKit.Surface(plan.T, "Drain Grate", centre: new(4f, 0f, -4f), size: new(1.2f, 1.2f), StreetKit.Steel, StreetKit.MetalTag);
         plan.Careless(bike.GameObject, "steps into the first lane on the red", plan.InLane(road: 0, lane: 0, x: 4f));
         plan.Careless(courier.GameObject, "crosses on the green but stops in the last lane",
             new GuideStep(plan.SouthOf(road: 0, x: 4f)), new GuideStep(plan.InLane(road: 0, lane: 3, x: 4f), WaitForGreen: signal, Settle: 1.5f));

@@ -51,7 +51,7 @@ public static class Level10
                 RaycastHandler.camSideEvent.Top, mountHeight: 2f),
             t => StreetKit.HazardProp(t, "Cone", PropKind.Cone, new(3f, StreetKit.PavementHeight, plan.NorthKerb(1) + 0.6f), yaw: 0f,
                 RaycastHandler.camSideEvent.Other));
-        StreetKit.Surface(plan.T, "Boardwalk", new(6f, 0f, plan.NorthKerb(2) + 4.5f), new(6f, 5f), StreetKit.Boards, StreetKit.WoodTag);
+        StreetKit.Surface(plan.T, "Boardwalk", centre: new(6f, 0f, plan.NorthKerb(2) + 4.5f), size: new(6f, 5f), StreetKit.Boards, StreetKit.WoodTag);
         var firstIsland = (plan.NorthKerb(0) + plan.SouthKerb(1)) / 2f;
         var secondIsland = (plan.NorthKerb(1) + plan.SouthKerb(2)) / 2f;
         GuideStep[] toSecondIsland =
