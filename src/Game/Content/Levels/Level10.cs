@@ -45,7 +45,7 @@ public static class Level10
         var vending = StreetKit.HazardProp(plan.T, "Vending Machine", PropKind.VendingMachine, new(-11f, StreetKit.PavementHeight, -1.4f), yaw: 180f,
             RaycastHandler.camSideEvent.Other);
         var median = StreetKit.PropVariants(plan.T, "Median Props",
-            t => StreetKit.HazardProp(t, "Sign Board", PropKind.SignBoard, new(3f, StreetKit.PavementHeight, plan.NorthKerb(1) + 0.6f), yaw: 0f,
+            t => StreetKit.HazardProp(t, "Sign Board", PropKind.SignBoard, new(3f, StreetKit.PavementHeight, plan.NorthKerb(1) + 0.6f), yaw: 180f,
                 RaycastHandler.camSideEvent.Left),
             t => StreetKit.HazardProp(t, "Satellite Dish", PropKind.SatelliteDish, new(3f, StreetKit.PavementHeight, plan.NorthKerb(1) + 0.6f), yaw: 0f,
                 RaycastHandler.camSideEvent.Top, mountHeight: 2f),
