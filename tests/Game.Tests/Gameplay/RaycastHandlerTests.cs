@@ -209,4 +209,60 @@ public sealed class RaycastHandlerTests
         Assert.Equal(hits, sensor.GetHitsFromSide(RaycastHandler.Side.Backward).Count);
         Assert.Single(run.T.Log.Messages(LogLevel.Info), m => m.StartsWith("Reason is ", StringComparison.Ordinal));
     }
+
+    public static TheoryData<PropKind> Kinds() => new(Enum.GetValues<PropKind>());
+
+    // Along each face, at its middle and its quarters: no spot in front of any face lies between two rays.
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_pedestrian_anywhere_in_front_of_any_face_of_a_street_prop_is_seen(PropKind kind)
+    {
+        foreach (var side in Enum.GetValues<RaycastHandler.Side>())
+        foreach (var along in new[] { 0.25f, 0.5f, 0.75f })
+        {
+            using var run = new StreetRun();
+            var (sensor, _) = StreetProp(run, RaycastHandler.camSideEvent.Top, kind);
+            var origins = sensor.GetRayOriginPointsForSide(side);
+            var direction = sensor.GetDirectionForSide(side);
+            // The pedestrian's middle half a metre out from the face, at that share of its width.
+            var spot = Vector3.Lerp(origins[0], origins[^1], along) + direction * (0.5f + 0.35f);
+            run.Pedestrian(spot with { Y = 1f });
+            run.T.Step();
+
+            Assert.True(run.RunOver, $"{kind}: a pedestrian {along:0.00} along its {side} face was not seen");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_face_fan_spans_its_whole_face_with_no_gap_as_wide_as_a_pedestrian(PropKind kind)
+    {
+        using var run = new StreetRun();
+        var (sensor, _) = StreetProp(run, RaycastHandler.camSideEvent.Top, kind);
+        foreach (var side in Enum.GetValues<RaycastHandler.Side>())
+        {
+            var origins = sensor.GetRayOriginPointsForSide(side);
+            var across = side is RaycastHandler.Side.Forward or RaycastHandler.Side.Backward ? sensor.objectSize.X : sensor.objectSize.Z;
+            Assert.True(Vector3.Distance(origins[0], origins[^1]) > across - 1e-3f, $"{kind}: the {side} fan leaves the face's edges unseen");
+            for (var i = 1; i < origins.Count; i++)
+                Assert.True(Vector3.Distance(origins[i - 1], origins[i]) < 0.6f, $"{kind}: the {side} fan has a gap wider than a pedestrian");
+        }
+    }
+
+    [Fact]
+    public void A_sign_board_topples_onto_its_face_rather_than_sinking()
+    {
+        using var run = new StreetRun();
+        var (_, fall) = StreetProp(run, RaycastHandler.camSideEvent.Top, PropKind.SignBoard);
+        var standing = fall.Transform.Position;
+        // The board's face looks to the prop's back; a pedestrian waits there.
+        var face = -fall.Transform.Forward;
+        run.Pedestrian(standing + face * 0.9f + new Vector3(0f, 1f, 0f));
+        run.T.Step();
+        run.T.Advance(2.0);
+
+        Assert.True(run.RunOver);
+        Assert.True(Vector3.Dot(fall.Transform.Up, face) > 0.95f, $"the sign's top points {fall.Transform.Up}, not flat toward its face {face}");
+        Assert.Equal(standing, fall.Transform.Position);
+    }
 }

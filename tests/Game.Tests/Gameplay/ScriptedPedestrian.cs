@@ -22,6 +22,19 @@ internal sealed class ScriptedPedestrian : Component
     /// <summary>How near a target counts as reached.</summary>
     public float Reach = 0.1f;
 
+    /// <summary>
+    /// With this, a leg that waits for a green goes on no fixed settle: only early in a fresh green, once no car near
+    /// the zebra still moves and none is running at it, as a careful player judges it by eye.
+    /// </summary>
+    public bool WatchTheCars;
+
+    /// <summary>Seconds into a green after which a careful player no longer sets off, and waits for the next.</summary>
+    public const float LatestStart = 2.5f;
+
+    private readonly Dictionary<GameObject, Vector3> _lastSeen = new();
+    private float _greenFor = -1f;
+    private bool _going;
+
     private readonly Queue<GuideStep> _steps = new();
     private GuideStep? _current;
     private bool _sawRed;
@@ -60,12 +73,7 @@ internal sealed class ScriptedPedestrian : Component
             var to = _current.Target - Transform.Position;
             to.Y = 0f;
             var distance = to.Length();
-            if (distance < 0.1f)
-            {
-                _current = null;
-                _sawRed = false;
-                _sawGreen = false;
-            }
+            if (distance < 0.1f) NextStep();
             else
             {
                 motion += to / distance * MathF.Min(Speed * dt, distance);
@@ -102,12 +110,15 @@ internal sealed class ScriptedPedestrian : Component
         _current = null;
         _sawRed = false;
         _sawGreen = false;
+        _going = false;
+        _greenFor = -1f;
     }
 
     private bool Ready(GuideStep step, float dt)
     {
         var signal = step.WaitForGreen;
         if (signal is null) return true;
+        if (WatchTheCars) return ReadyByEye(step, signal, dt);
         if (!_sawGreen)
         {
             if (!signal.isGreenLight) _sawRed = true;
@@ -120,5 +131,51 @@ internal sealed class ScriptedPedestrian : Component
         }
         _settle -= dt;
         return _settle <= 0f;
+    }
+
+    // The lit lamp is what a player reads; the cars are watched where they are, frame to frame.
+    private bool ReadyByEye(GuideStep step, TrafficSignalController signal, float dt)
+    {
+        var moving = CarsMoving(dt);
+        if (_going) return true;
+        var green = signal.greenLight != null && signal.greenLight!.ActiveSelf;
+        if (!green)
+        {
+            _sawRed = true;
+            _greenFor = -1f;
+            return false;
+        }
+        if (!_sawRed) return false;
+        _greenFor = _greenFor < 0f ? 0f : _greenFor + dt;
+        if (_greenFor > LatestStart) return false;
+        var from = Transform.Position;
+        var to = step.Target;
+        foreach (var (car, velocity) in moving)
+        {
+            var p = car.Transform.Position;
+            // Only the cars of the road ahead count.
+            if (p.Z < MathF.Min(from.Z, to.Z) || p.Z > MathF.Max(from.Z, to.Z)) continue;
+            var dx = to.X - p.X;
+            var approaching = dx * velocity.X > 0f;
+            if (MathF.Abs(dx) < 9f || (approaching && MathF.Abs(dx) < 25f)) return false;
+        }
+        _going = true;
+        return true;
+    }
+
+    private List<(GameObject Car, Vector3 Velocity)> CarsMoving(float dt)
+    {
+        var moving = new List<(GameObject, Vector3)>();
+        foreach (var car in GameObject.FindGameObjectsWithTag(StreetKit.CarTag))
+        {
+            var p = car.Transform.Position;
+            if (_lastSeen.TryGetValue(car, out var last) && dt > 0f)
+            {
+                var velocity = (p - last) / dt;
+                if (velocity.Length() > 0.3f) moving.Add((car, velocity));
+            }
+            _lastSeen[car] = p;
+        }
+        return moving;
     }
 }

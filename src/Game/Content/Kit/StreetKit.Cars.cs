@@ -88,17 +88,18 @@ public static partial class StreetKit
 
     /// <summary>
     /// A car that shuttles its lane and answers the signals: on green it brakes to the nearest of the stop points
-    /// at <paramref name="stopXs"/> (marked on the road, set not red so they serve the cycle), on red it drives on.
+    /// at <paramref name="stopXs"/> (marked on the road, set not red so they serve the cycle), on red it drives on,
+    /// turning at each end of its path after <paramref name="waitTime"/> seconds.
     /// </summary>
     public static CarMoveWithMultipleStops StopPointCar(Transform parent, string name, float x, float laneZ, CarLook look, Color paint,
-        float speed, float pathLength, bool startFromLeft, params float[] stopXs)
+        float speed, float pathLength, bool startFromLeft, float[] stopXs, float waitTime = 1.5f)
     {
         var sensor = Car(parent, name, new Vector3(x, 0f, laneZ), look, paint, shuttler: false, facingMinusX: !startFromLeft);
         var mover = sensor.GameObject.AddComponent<CarMoveWithMultipleStops>();
         mover.speed = speed;
         mover.pathLength = pathLength;
         mover.startFromLeft = startFromLeft;
-        mover.waitTime = 1.5f;
+        mover.waitTime = waitTime;
         mover.playerColliderDetection = sensor;
         for (var i = 0; i < stopXs.Length; i++)
         {
@@ -113,9 +114,9 @@ public static partial class StreetKit
     public static CarReceive LaunchedCar(Transform parent, string name, float x, float laneZ, CarLook look, Color paint, SignalType signal, float toX)
     {
         var sensor = Car(parent, name, new Vector3(x, 0f, laneZ), look, paint, shuttler: false, facingMinusX: toX < x);
-        // It sweeps its kerb side while the cars have their turn.
+        // It sweeps its kerb side while the cars have their turn, out over the pavement where a launch patch lies.
         sensor.CamSideEvent = PlayerColliderDetection.camSideEvent.Right;
-        sensor.raycastDistance = 2f;
+        sensor.raycastDistance = 3.2f;
         var receive = sensor.GameObject.AddComponent<CarReceive>();
         receive.signalType = signal;
         receive.Movin_Pos = toX;

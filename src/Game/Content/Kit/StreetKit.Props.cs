@@ -15,6 +15,12 @@ public static partial class StreetKit
     /// <summary>How close the pedestrian may come to a hazard prop's faces before it goes off, in metres.</summary>
     public const float PropReach = 0.9f;
 
+    /// <summary>
+    /// The widest gap left between two rays of a prop's fan: under the 0.6 m a pedestrian is wide, so nobody
+    /// stands unseen in front of any face, however wide the face.
+    /// </summary>
+    public const float MaxRayGap = 0.5f;
+
     public static Reason.ItemType KindOf(PropKind kind) => kind switch
     {
         PropKind.Cone => Reason.ItemType.Cone,
@@ -51,13 +57,14 @@ public static partial class StreetKit
         fall.AnimationSpeed = 1.5f;
         fall._itemType = kind switch
         {
-            PropKind.Pole or PropKind.Signal or PropKind.Fence or PropKind.Cone or PropKind.TrashCan or PropKind.VendingMachine => PropsFallManager.ItemType.Pole,
+            PropKind.Pole or PropKind.Signal or PropKind.Fence or PropKind.Cone or PropKind.TrashCan or PropKind.VendingMachine
+                or PropKind.SignBoard => PropsFallManager.ItemType.Pole,
             PropKind.AcUnit => PropsFallManager.ItemType.AC,
             PropKind.SatelliteDish => PropsFallManager.ItemType.SatalliteDish,
             _ => PropsFallManager.ItemType.Banner,
         };
-        // A standing prop topples over sideways, away from its face.
-        fall.MovementDirection = new Vector3(0f, yaw, 88f);
+        // A standing prop topples over sideways; a sign board, on its legs, falls flat on its face.
+        fall.MovementDirection = kind == PropKind.SignBoard ? new Vector3(-88f, yaw, 0f) : new Vector3(0f, yaw, 88f);
         fall.fallSource = Sound(prop, "PropFall");
 
         var sensorObject = new GameObject("Sensor", prop.Transform);
@@ -69,12 +76,13 @@ public static partial class StreetKit
         sensor.HasParent = true;
         sensor.CamSideEvent = effect;
         sensor.BlastRedImgDelay = 0.4f;
-        foreach (var settings in new[] { sensor.forwardSettings, sensor.rightSettings, sensor.backwardSettings, sensor.leftSettings })
+        foreach (var (settings, width) in new[] { (sensor.forwardSettings, footprint.X), (sensor.rightSettings, footprint.Y),
+                     (sensor.backwardSettings, footprint.X), (sensor.leftSettings, footprint.Y) })
         {
             settings.distance = PropReach;
             settings.layerMask = PlayerMask;
-            settings.rayCount = 4;
-            // The fan spans the whole face.
+            // The fan spans the whole face, its rays no further apart than a pedestrian is wide.
+            settings.rayCount = (int)MathF.Ceiling(width / MaxRayGap) + 1;
             settings.raySpacing = 1f;
             settings.originOffset = new Vector3(0f, 1f, 0f);
         }

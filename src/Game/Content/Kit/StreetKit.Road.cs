@@ -44,7 +44,8 @@ public static partial class StreetKit
         var crossing = new GameObject(name, parent);
         crossing.Transform.LocalPosition = new Vector3(x, 0f, roadCentreZ);
         var roadWidth = lanes * LaneWidth;
-        var bars = (int)MathF.Floor((roadWidth - 0.6f) / 1.1f);
+        // As many bars as fit between the edge lines, so the paint reaches from kerb to kerb.
+        var bars = (int)MathF.Floor((roadWidth - 0.6f - 0.55f) / 1.1f) + 1;
         var first = -(bars - 1) * 1.1f / 2f;
         for (var i = 0; i < bars; i++)
             Piece(crossing.Transform, "Zebra Bar " + (i + 1), Shape.Box, new Vector3(0f, 0.012f, first + i * 1.1f), new Vector3(width, 0.01f, 0.55f), LaneWhite);

@@ -45,6 +45,25 @@ public static partial class StreetKit
         signal.totalCycleTime = cycle;
         signal.greenLightPercentage = greenPercent;
         signal.beepSource = Sound(post, "SignalBeep", volume: 0.6f);
+        PushButton(post.Transform, signal);
         return signal;
+    }
+
+    /// <summary>The push-button box on a signal post, facing the waiting pedestrian, with its "wait" lamp.</summary>
+    private static CrossingButton PushButton(Transform post, TrafficSignalController signal)
+    {
+        var box = Piece(post, "Push Button", Shape.Box, new Vector3(0f, 1.2f, -0.12f), new Vector3(0.18f, 0.28f, 0.1f), Color.FromBytes(0xF2, 0xC2, 0x1B));
+        box.AddComponent<BoxCollider>();
+        box.AddComponent<Outline>();
+        // Children of a scaled box: their sizes are shares of it.
+        Piece(box.Transform, "Push", Shape.Cylinder, new Vector3(0f, -0.2f, -0.55f), new Vector3(0.45f, 0.2f, 0.3f), DarkSteel, MathUtil.Euler(90f, 0f, 0f));
+        var lamp = Piece(box.Transform, "Wait Lamp", Shape.Box, new Vector3(0f, 0.25f, -0.55f), new Vector3(0.7f, 0.25f, 0.1f), LampRed, glow: LampRed * new Color(0.6f, 0.6f, 0.6f));
+        lamp.SetActive(false);
+        var button = box.AddComponent<CrossingButton>();
+        button.promptMessage = CrossingButton.Prompt;
+        button.Signal = signal;
+        button.WaitLamp = lamp;
+        button.pressSource = Sound(box, "SignalBeep", volume: 0.5f);
+        return button;
     }
 }

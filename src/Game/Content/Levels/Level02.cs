@@ -2,20 +2,27 @@ using Crosswalk.Engine;
 
 namespace Crosswalk.Content;
 
-/// <summary>Traffic both ways: a car each way that stops for the green, and a cyclist further along.</summary>
+/// <summary>Traffic both ways: a quick car in each lane, shuttling close around the crossing, so the red leaves no gap.</summary>
 public static class Level02
 {
+    public static readonly LevelCard Card = new(Number: 2, Name: "Both Ways",
+        Brief: "Cars come from both sides now, and they do not leave gaps. Cross on the green.",
+        Choice: "Two lanes, a quick car each way and no gaps on the red: cross only on the green.");
+
     public static StreetLevel Build(Scene scene, Transform parent)
     {
-        var plan = new StreetPlan(parent, 2, "Both Ways");
-        plan.AddRoad(2);
-        var signal = plan.Crossing(0, -2f, cycle: 24f);
-        StreetKit.StopPointCar(plan.T, "Blue Sedan", -30f, plan.LaneZ(0, 0), CarLook.Sedan, Paint.Blue, 6f, 42f, true, StopXs.Around(-2f));
-        StreetKit.StopPointCar(plan.T, "Taxi", 12f, plan.LaneZ(0, 1), CarLook.Taxi, Paint.Yellow, 7f, 42f, false, StopXs.Around(-2f));
-        StreetKit.ShuttlingCar(plan.T, "Cyclist", 17f, plan.LaneZ(0, 0), CarLook.Bicycle, Paint.Green, 4f, 19f, 1f, true, sweepAhead: false);
+        var plan = new StreetPlan(parent, Card);
+        plan.AddRoad(lanes: 2);
+        var signal = plan.Crossing(road: 0, x: -2f, cycle: 28f, greenPercent: 20f);
+        var sedan = StreetKit.StopPointCar(plan.T, "Blue Sedan", x: -11f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Blue,
+            speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(-2f), waitTime: 0.5f);
+        var taxi = StreetKit.StopPointCar(plan.T, "Taxi", x: 8f, laneZ: plan.LaneZ(0, 1), CarLook.Taxi, Paint.Yellow,
+            speed: 10f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(-2f), waitTime: 0.5f);
         StreetKit.Tree(plan.T, "Tree", new(-14f, StreetKit.PavementHeight, -2f));
         StreetKit.Tree(plan.T, "Tree", new(10f, StreetKit.PavementHeight, 9.5f));
-        plan.Cross(0, -2f, signal);
-        return plan.Finish(-6f, "Cars come from both sides now. Cross on the green.", plan.OnCrossing(0, 0, -2f));
+        plan.Careless(sedan.GameObject, "steps into the near lane on the red", plan.InLane(road: 0, lane: 0, x: -2f));
+        plan.Careless(taxi.GameObject, "crosses on the green but stops in the far lane",
+            new GuideStep(plan.SouthOf(road: 0, x: -2f)), new GuideStep(plan.InLane(road: 0, lane: 1, x: -2f), WaitForGreen: signal, Settle: 1.5f));
+        return plan.Finish(finishX: -6f);
     }
 }

@@ -1,22 +1,35 @@
 using Crosswalk.Engine;
+using Crosswalk.Gameplay;
 
 namespace Crosswalk.Content;
 
-/// <summary>A four-lane avenue: a car in every lane, one of them a van, all stopping for the green.</summary>
+/// <summary>A four-lane avenue: a car in every lane, and a loose sign board beside the zebra for whoever waits off it.</summary>
 public static class Level03
 {
+    public static readonly LevelCard Card = new(Number: 3, Name: "Four Lanes",
+        Brief: "Four lanes of traffic. Wait on the zebra's line: the sign beside it is loose.",
+        Choice: "Four lanes, a car in each. Wait at the zebra itself: a loose sign board stands beside it.");
+
     public static StreetLevel Build(Scene scene, Transform parent)
     {
-        var plan = new StreetPlan(parent, 3, "Four Lanes");
-        plan.AddRoad(4);
-        var signal = plan.Crossing(0, 0f, cycle: 35f);
-        StreetKit.StopPointCar(plan.T, "Silver Sedan", -32f, plan.LaneZ(0, 0), CarLook.Sedan, Paint.Silver, 6f, 64f, true, StopXs.Around(0f));
-        StreetKit.StopPointCar(plan.T, "Delivery Van", -20f, plan.LaneZ(0, 1), CarLook.Van, Paint.White, 5f, 52f, true, StopXs.Around(0f, 5f));
-        StreetKit.StopPointCar(plan.T, "Taxi", 30f, plan.LaneZ(0, 2), CarLook.Taxi, Paint.Yellow, 7f, 60f, false, StopXs.Around(0f));
-        StreetKit.StopPointCar(plan.T, "Black Sedan", 22f, plan.LaneZ(0, 3), CarLook.Sedan, Paint.Black, 6f, 54f, false, StopXs.Around(0f));
+        var plan = new StreetPlan(parent, Card);
+        plan.AddRoad(lanes: 4);
+        var signal = plan.Crossing(road: 0, x: 0f, cycle: 30f, greenPercent: 20f);
+        var sedan = StreetKit.StopPointCar(plan.T, "Silver Sedan", x: -10f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Silver,
+            speed: 9f, pathLength: 20f, startFromLeft: true, stopXs: StopXs.Around(0f), waitTime: 0.5f);
+        StreetKit.StopPointCar(plan.T, "Delivery Van", x: -4f, laneZ: plan.LaneZ(0, 1), CarLook.Van, Paint.White,
+            speed: 8f, pathLength: 22f, startFromLeft: true, stopXs: StopXs.Around(0f, carLength: 5f), waitTime: 0.5f);
+        StreetKit.StopPointCar(plan.T, "Taxi", x: 10f, laneZ: plan.LaneZ(0, 2), CarLook.Taxi, Paint.Yellow,
+            speed: 10f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(0f), waitTime: 0.5f);
+        StreetKit.StopPointCar(plan.T, "Black Sedan", x: 4f, laneZ: plan.LaneZ(0, 3), CarLook.Sedan, Paint.Black,
+            speed: 9f, pathLength: 18f, startFromLeft: false, stopXs: StopXs.Around(0f), waitTime: 0.5f);
+        // Face to the road, so it falls on whoever waits at the kerb beside the zebra.
+        var sign = StreetKit.HazardProp(plan.T, "Sign Board", PropKind.SignBoard, new(-3f, StreetKit.PavementHeight, -1.5f), yaw: 180f,
+            RaycastHandler.camSideEvent.Top);
         StreetKit.Tree(plan.T, "Tree", new(-8f, StreetKit.PavementHeight, -1.5f));
         StreetKit.Tree(plan.T, "Tree", new(8f, StreetKit.PavementHeight, -1.5f));
-        plan.Cross(0, 0f, signal, settle: 2f);
-        return plan.Finish(0f, "Four lanes of traffic. The green lasts just long enough.", plan.OnCrossing(0, 1, 0f));
+        plan.Careless(sedan.GameObject, "steps into the first lane on the red", plan.InLane(road: 0, lane: 0, x: 0f));
+        plan.Careless(sign.Transform.Parent!.GameObject, "waits at the kerb beside the zebra", plan.SouthOf(road: 0, x: -3f, back: 0.4f));
+        return plan.Finish(finishX: 0f);
     }
 }

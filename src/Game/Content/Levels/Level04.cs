@@ -1,27 +1,47 @@
 using Crosswalk.Engine;
+using Crosswalk.Gameplay;
 
 namespace Crosswalk.Content;
 
-/// <summary>Two roads with an island between them, each with its own signalled crossing; the signals keep step.</summary>
+/// <summary>
+/// Two roads with a grass island between them, each with its own signalled crossing; the signals keep step. A loose
+/// fence panel stands on the island beside the second zebra.
+/// </summary>
 public static class Level04
 {
+    public static readonly LevelCard Card = new(Number: 4, Name: "Island Hop",
+        Brief: "Two roads: rest in the middle of the island, then wait on the zebra's line for the second green.",
+        Choice: "Two roads and a grass island. A loose fence stands on the island: wait on the zebra's line.");
+
     public static StreetLevel Build(Scene scene, Transform parent)
     {
-        var plan = new StreetPlan(parent, 4, "Island Hop");
-        plan.AddRoad(2);
-        plan.AddIsland(5f, StreetKit.GrassTag, StreetKit.Grass);
-        plan.AddRoad(2);
+        var plan = new StreetPlan(parent, Card);
+        plan.AddRoad(lanes: 2);
+        plan.AddIsland(depth: 5f, StreetKit.GrassTag, StreetKit.Grass);
+        plan.AddRoad(lanes: 2);
         // One cycle for both: every signal's green stops every car of the scene.
-        var first = plan.Crossing(0, -6f, cycle: 26f);
-        var second = plan.Crossing(1, 6f, cycle: 26f);
-        StreetKit.StopPointCar(plan.T, "Red Sedan", -30f, plan.LaneZ(0, 0), CarLook.Sedan, Paint.Red, 6f, 50f, true, StopXs.Around(-6f));
-        StreetKit.StopPointCar(plan.T, "Motorbike", 25f, plan.LaneZ(0, 1), CarLook.Bike, Paint.Black, 8f, 50f, false, StopXs.Around(-6f, 2.1f));
-        StreetKit.StopPointCar(plan.T, "Blue Sedan", -25f, plan.LaneZ(1, 0), CarLook.Sedan, Paint.Blue, 6f, 55f, true, StopXs.Around(6f));
-        StreetKit.StopPointCar(plan.T, "Van", 32f, plan.LaneZ(1, 1), CarLook.Van, Paint.Orange, 5f, 50f, false, StopXs.Around(6f, 5f));
+        var first = plan.Crossing(road: 0, x: -6f, cycle: 28f, greenPercent: 18f);
+        plan.Crossing(road: 1, x: 6f, cycle: 28f, greenPercent: 18f);
+        var sedan = StreetKit.StopPointCar(plan.T, "Red Sedan", x: -12.5f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Red,
+            speed: 11f, pathLength: 13f, startFromLeft: true, stopXs: StopXs.Around(-6f), waitTime: 0.5f);
+        StreetKit.StopPointCar(plan.T, "Motorbike", x: 5f, laneZ: plan.LaneZ(0, 1), CarLook.Bike, Paint.Black,
+            speed: 11f, pathLength: 21f, startFromLeft: false, stopXs: StopXs.Around(-6f, carLength: 2.1f), waitTime: 0.5f);
+        var blue = StreetKit.StopPointCar(plan.T, "Blue Sedan", x: -3f, laneZ: plan.LaneZ(1, 0), CarLook.Sedan, Paint.Blue,
+            speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(6f), waitTime: 0.5f);
+        StreetKit.StopPointCar(plan.T, "Van", x: 16f, laneZ: plan.LaneZ(1, 1), CarLook.Van, Paint.Orange,
+            speed: 8f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(6f, carLength: 5f), waitTime: 0.5f);
+        var fence = StreetKit.HazardProp(plan.T, "Fence Panel", PropKind.Fence, new(3f, StreetKit.PavementHeight, plan.SouthKerb(1) - 0.7f), yaw: 0f,
+            RaycastHandler.camSideEvent.Left);
         StreetKit.Tree(plan.T, "Island Tree", new(-18f, StreetKit.PavementHeight, plan.NorthKerb(0) + 2.5f));
         StreetKit.Tree(plan.T, "Island Tree", new(18f, StreetKit.PavementHeight, plan.NorthKerb(0) + 2.5f));
-        plan.Cross(0, -6f, first);
-        plan.Cross(1, 6f, second);
-        return plan.Finish(10f, "Two roads: rest on the island and wait for the second green.", plan.OnCrossing(0, 0, -6f));
+        var islandMid = (plan.NorthKerb(0) + plan.SouthKerb(1)) / 2f;
+        plan.Careless(sedan.GameObject, "steps into the first lane on the red", plan.InLane(road: 0, lane: 0, x: -6f));
+        plan.Careless(blue.GameObject, "runs on across the second road without waiting",
+            new GuideStep(plan.SouthOf(road: 0, x: -6f)), new GuideStep(plan.NorthOf(road: 0, x: -6f), WaitForGreen: first, Settle: 1.5f),
+            new GuideStep(plan.Ground(-6f, islandMid)), new GuideStep(plan.Ground(6f, islandMid)), new GuideStep(plan.InLane(road: 1, lane: 0, x: 6f)));
+        plan.Careless(fence.Transform.Parent!.GameObject, "waits on the island beside the zebra",
+            new GuideStep(plan.SouthOf(road: 0, x: -6f)), new GuideStep(plan.NorthOf(road: 0, x: -6f), WaitForGreen: first, Settle: 1.5f),
+            new GuideStep(plan.Ground(-6f, islandMid)), new GuideStep(plan.Ground(3f, islandMid)), new GuideStep(plan.SouthOf(road: 1, x: 3f, back: 0.2f)));
+        return plan.Finish(finishX: 10f);
     }
 }

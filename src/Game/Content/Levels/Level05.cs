@@ -1,24 +1,38 @@
 using Crosswalk.Engine;
+using Crosswalk.Gameplay;
 
 namespace Crosswalk.Content;
 
-/// <summary>Stop and go: a busy four-lane road of cars, a van and a motorbike against the clock.</summary>
+/// <summary>
+/// Stop and go against the clock: a busy four-lane road, a courier bike that runs its lane between the greens, and
+/// a lamp pole that leans over the kerb beside the signal post.
+/// </summary>
 public static class Level05
 {
+    public static readonly LevelCard Card = new(Number: 5, Name: "Stop and Go",
+        Brief: "Beat the clock: the faster you cross, the more coins you earn. The courier bike never stops for the red.",
+        Choice: "Four lanes against the clock. A courier bike runs between the greens; a lamp pole leans by the signal.");
+
     public static StreetLevel Build(Scene scene, Transform parent)
     {
-        var plan = new StreetPlan(parent, 5, "Stop and Go");
-        plan.AddRoad(4);
-        var signal = plan.Crossing(0, 4f, cycle: 30f, greenPercent: 20f);
-        StreetKit.StopPointCar(plan.T, "Motorbike", -34f, plan.LaneZ(0, 0), CarLook.Bike, Paint.Red, 9f, 70f, true, StopXs.Around(4f, 2.1f));
-        StreetKit.StopPointCar(plan.T, "Green Sedan", -10f, plan.LaneZ(0, 1), CarLook.Sedan, Paint.Green, 6f, 44f, true, StopXs.Around(4f));
-        StreetKit.StopPointCar(plan.T, "Van", 34f, plan.LaneZ(0, 2), CarLook.Van, Paint.White, 5f, 66f, false, StopXs.Around(4f, 5f));
-        StreetKit.StopPointCar(plan.T, "Taxi", 16f, plan.LaneZ(0, 3), CarLook.Taxi, Paint.Yellow, 7f, 48f, false, StopXs.Around(4f));
-        StreetKit.ShuttlingCar(plan.T, "Courier Bike", 22f, plan.LaneZ(0, 3), CarLook.Bike, Paint.Blue, 6f, 14f, 2f, true, sweepAhead: true);
-        StreetKit.StreetProp(plan.T, "Bench Sign", PropKind.SignBoard, new(-12f, StreetKit.PavementHeight, -3f), 0f);
-        StreetKit.Surface(plan.T, "Drain Grate", new(4f, 0f, -4f), new(1.2f, 1.2f), StreetKit.Steel, StreetKit.MetalTag);
-        plan.Cross(0, 4f, signal);
-        return plan.Finish(4f, "Beat the clock: the faster you cross, the more coins you earn.", plan.OnCrossing(0, 1, 4f),
-            minutes: 1, seconds: 30, rewards: StreetPlan.TimeRewards(30, 60, 100));
+        var plan = new StreetPlan(parent, Card);
+        plan.AddRoad(lanes: 4);
+        var signal = plan.Crossing(road: 0, x: 4f, cycle: 30f, greenPercent: 20f);
+        var bike = StreetKit.StopPointCar(plan.T, "Motorbike", x: -6f, laneZ: plan.LaneZ(0, 0), CarLook.Bike, Paint.Red,
+            speed: 11f, pathLength: 20f, startFromLeft: true, stopXs: StopXs.Around(4f, carLength: 2.1f), waitTime: 0.5f);
+        StreetKit.StopPointCar(plan.T, "Green Sedan", x: 0f, laneZ: plan.LaneZ(0, 1), CarLook.Sedan, Paint.Green,
+            speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(4f), waitTime: 0.5f);
+        StreetKit.StopPointCar(plan.T, "Van", x: 15f, laneZ: plan.LaneZ(0, 2), CarLook.Van, Paint.White,
+            speed: 8f, pathLength: 22f, startFromLeft: false, stopXs: StopXs.Around(4f, carLength: 5f), waitTime: 0.5f);
+        var courier = plan.Courier(signal, "Courier Bike", road: 0, lane: 3, westX: -24f, CarLook.Bike, Paint.Blue, speed: 8f);
+        var pole = StreetKit.HazardProp(plan.T, "Lamp Pole", PropKind.Pole, new(8.5f, StreetKit.PavementHeight, -1.2f), yaw: 90f,
+            RaycastHandler.camSideEvent.Left);
+        StreetKit.StreetProp(plan.T, "Bench Sign", PropKind.SignBoard, new(-12f, StreetKit.PavementHeight, -3f), yaw: 0f);
+        StreetKit.Surface(plan.T, "Drain Grate", centre: new(4f, 0f, -4f), size: new(1.2f, 1.2f), StreetKit.Steel, StreetKit.MetalTag);
+        plan.Careless(bike.GameObject, "steps into the first lane on the red", plan.InLane(road: 0, lane: 0, x: 4f));
+        plan.Careless(courier.GameObject, "crosses on the green but stops in the last lane",
+            new GuideStep(plan.SouthOf(road: 0, x: 4f)), new GuideStep(plan.InLane(road: 0, lane: 3, x: 4f), WaitForGreen: signal, Settle: 1.5f));
+        plan.Careless(pole.Transform.Parent!.GameObject, "waits at the kerb past the signal post", plan.SouthOf(road: 0, x: 8.5f, back: 0.3f));
+        return plan.Finish(finishX: 4f, minutes: 1, seconds: 30, rewards: StreetPlan.TimeRewards(low: 30, mid: 60, high: 100));
     }
 }

@@ -3,21 +3,32 @@ using Crosswalk.Gameplay;
 
 namespace Crosswalk.Content;
 
-/// <summary>A launch zone: stepping onto the hatched patch sends a taxi dashing down the near lane.</summary>
+/// <summary>
+/// A launch zone one step off the zebra's line: stepping onto the hatched patch by the kerb sends a taxi dashing down
+/// the near lane, past whoever stands there. The greens are shorter from here on.
+/// </summary>
 public static class Level06
 {
+    public static readonly LevelCard Card = new(Number: 6, Name: "Dash Zone",
+        Brief: "Some cars wait for you to step out. Keep off the hatched patch and look before you cross.",
+        Choice: "Two lanes and a hatched patch by the zebra: step on it and a taxi dashes past. Shorter greens.");
+
     public static StreetLevel Build(Scene scene, Transform parent)
     {
-        var plan = new StreetPlan(parent, 6, "Dash Zone");
-        plan.AddRoad(2);
-        var signal = plan.Crossing(0, 0f, cycle: 24f);
-        var wait = plan.WaitSpot(0, 0f);
-        StreetKit.LaunchZone(plan.T, "Launch Zone", new(wait.X, 0f, wait.Z), new(3f, 2.4f), SignalType.FrontSignal);
-        StreetKit.LaunchedCar(plan.T, "Dashing Taxi", -36f, plan.LaneZ(0, 0), CarLook.Taxi, Paint.Yellow, SignalType.FrontSignal, 36f);
+        var plan = new StreetPlan(parent, Card);
+        plan.AddRoad(lanes: 2);
+        var signal = plan.Crossing(road: 0, x: 0f, cycle: 26f, greenPercent: 16f);
+        // One step west of the line a player waits on: the patch reaches the kerb, where the dash sweeps.
+        StreetKit.LaunchZone(plan.T, "Launch Zone", centre: new(-2f, 0f, plan.SouthKerb(0) - 0.7f), size: new(2.4f, 1.4f), SignalType.FrontSignal);
+        var taxi = StreetKit.LaunchedCar(plan.T, "Dashing Taxi", x: -36f, laneZ: plan.LaneZ(0, 0), CarLook.Taxi, Paint.Yellow, SignalType.FrontSignal, toX: 36f);
+        var sedan = StreetKit.StopPointCar(plan.T, "Grey Sedan", x: -9f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Silver,
+            speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(0f), waitTime: 0.5f);
+        StreetKit.StopPointCar(plan.T, "Black Sedan", x: 10f, laneZ: plan.LaneZ(0, 1), CarLook.Sedan, Paint.Black,
+            speed: 10f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(0f), waitTime: 0.5f);
         StreetKit.KnockableBin(plan.T, "Loose Drum", new(14f, 0f, plan.LaneZ(0, 0)), StreetKit.ConeOrange);
-        StreetKit.StopPointCar(plan.T, "Black Sedan", 30f, plan.LaneZ(0, 1), CarLook.Sedan, Paint.Black, 6f, 60f, false, StopXs.Around(0f));
         StreetKit.Tree(plan.T, "Tree", new(-10f, StreetKit.PavementHeight, -1.5f));
-        plan.Cross(0, 0f, signal, settle: 2.5f);
-        return plan.Finish(-4f, "Some cars wait for you to step out. Look before you cross.", plan.OnCrossing(0, 1, 0f));
+        plan.Careless(sedan.GameObject, "steps into the near lane on the red", plan.InLane(road: 0, lane: 0, x: 0f));
+        plan.Careless(taxi.GameObject, "waits on the hatched patch", plan.SouthOf(road: 0, x: -2f, back: 0.5f));
+        return plan.Finish(finishX: -4f);
     }
 }

@@ -3,24 +3,42 @@ using Crosswalk.Gameplay;
 
 namespace Crosswalk.Content;
 
-/// <summary>Falling props: a canopy, an AC unit and a lamp pole wait for a careless pedestrian; one spot changes every run.</summary>
+/// <summary>
+/// Falling props: a shop canopy over the fronts, a lamp pole beside the zebra and, on the far corner, one of a sign
+/// board, a broken signal or a fence panel, chosen at each start. The way to the finish passes them all by.
+/// </summary>
 public static class Level07
 {
+    public static readonly LevelCard Card = new(Number: 7, Name: "Falling Street",
+        Brief: "Keep clear of loose props: they fall when you come close. Walk the open pavement.",
+        Choice: "Loose props fall on whoever comes close: a shop canopy, a lamp pole, and a corner that changes each run.");
+
     public static StreetLevel Build(Scene scene, Transform parent)
     {
-        var plan = new StreetPlan(parent, 7, "Falling Street");
-        plan.AddRoad(2);
-        var signal = plan.Crossing(0, 2f, cycle: 24f);
-        StreetKit.StopPointCar(plan.T, "Red Sedan", -30f, plan.LaneZ(0, 0), CarLook.Sedan, Paint.Red, 6f, 60f, true, StopXs.Around(2f));
-        StreetKit.StopPointCar(plan.T, "Van", 30f, plan.LaneZ(0, 1), CarLook.Van, Paint.Silver, 5f, 60f, false, StopXs.Around(2f, 5f));
-        StreetKit.HazardProp(plan.T, "Shop Canopy", PropKind.Canopy, new(-12f, StreetKit.PavementHeight, -7f), 0f, RaycastHandler.camSideEvent.Top, mountHeight: 2.6f);
-        StreetKit.HazardProp(plan.T, "AC Unit", PropKind.AcUnit, new(14f, StreetKit.PavementHeight, -7.3f), 0f, RaycastHandler.camSideEvent.Top, mountHeight: 3.2f);
-        StreetKit.HazardProp(plan.T, "Lamp Pole", PropKind.Pole, new(-9f, StreetKit.PavementHeight, -0.8f), 90f, RaycastHandler.camSideEvent.Left);
-        StreetKit.PropVariants(plan.T, "Corner Props",
-            t => StreetKit.HazardProp(t, "Sign Board", PropKind.SignBoard, new(10f, StreetKit.PavementHeight, 11f), 180f, RaycastHandler.camSideEvent.Right),
-            t => StreetKit.HazardProp(t, "Broken Signal", PropKind.Signal, new(10f, StreetKit.PavementHeight, 11f), 180f, RaycastHandler.camSideEvent.Top),
-            t => StreetKit.HazardProp(t, "Fence Panel", PropKind.Fence, new(10f, StreetKit.PavementHeight, 11f), 180f, RaycastHandler.camSideEvent.Left));
-        plan.Cross(0, 2f, signal);
-        return plan.Finish(-2f, "Keep clear of loose props: they fall when you come close.", plan.OnCrossing(0, 0, 2f));
+        var plan = new StreetPlan(parent, Card);
+        plan.AddRoad(lanes: 2);
+        var signal = plan.Crossing(road: 0, x: 2f, cycle: 26f, greenPercent: 16f);
+        var sedan = StreetKit.StopPointCar(plan.T, "Red Sedan", x: -7f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Red,
+            speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(2f), waitTime: 0.5f);
+        StreetKit.StopPointCar(plan.T, "Van", x: 13f, laneZ: plan.LaneZ(0, 1), CarLook.Van, Paint.Silver,
+            speed: 8f, pathLength: 22f, startFromLeft: false, stopXs: StopXs.Around(2f, carLength: 5f), waitTime: 0.5f);
+        var canopy = StreetKit.HazardProp(plan.T, "Shop Canopy", PropKind.Canopy, new(-4f, StreetKit.PavementHeight, -7.3f), yaw: 0f,
+            RaycastHandler.camSideEvent.Top, mountHeight: 2.6f);
+        var pole = StreetKit.HazardProp(plan.T, "Lamp Pole", PropKind.Pole, new(-0.8f, StreetKit.PavementHeight, -1.4f), yaw: 90f,
+            RaycastHandler.camSideEvent.Left);
+        var corner = StreetKit.PropVariants(plan.T, "Corner Props",
+            t => StreetKit.HazardProp(t, "Sign Board", PropKind.SignBoard, new(9f, StreetKit.PavementHeight, plan.NorthKerb(0) + 2.5f), yaw: 0f,
+                RaycastHandler.camSideEvent.Right),
+            t => StreetKit.HazardProp(t, "Broken Signal", PropKind.Signal, new(9f, StreetKit.PavementHeight, plan.NorthKerb(0) + 2.5f), yaw: 180f,
+                RaycastHandler.camSideEvent.Top),
+            t => StreetKit.HazardProp(t, "Fence Panel", PropKind.Fence, new(9f, StreetKit.PavementHeight, plan.NorthKerb(0) + 2.5f), yaw: 180f,
+                RaycastHandler.camSideEvent.Left));
+        plan.Careless(sedan.GameObject, "steps into the near lane on the red", plan.InLane(road: 0, lane: 0, x: 2f));
+        plan.Careless(canopy.Transform.Parent!.GameObject, "looks in the shop windows", plan.Ground(-4f, -6.0f));
+        plan.Careless(pole.Transform.Parent!.GameObject, "waits at the kerb beside the zebra", plan.SouthOf(road: 0, x: -0.8f, back: 0.3f));
+        plan.Careless(corner.GameObject, "cuts across the far corner",
+            new GuideStep(plan.SouthOf(road: 0, x: 2f)), new GuideStep(plan.NorthOf(road: 0, x: 2f), WaitForGreen: signal, Settle: 1.5f),
+            new GuideStep(plan.Ground(9f, plan.NorthKerb(0) + 1.5f)));
+        return plan.Finish(finishX: -2f);
     }
 }

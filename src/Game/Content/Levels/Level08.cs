@@ -3,31 +3,51 @@ using Crosswalk.Gameplay;
 
 namespace Crosswalk.Content;
 
-/// <summary>Blast alley: vending machines and trash cans that blow up, and two launch zones on two roads.</summary>
+/// <summary>
+/// Blast alley: two roads over an island, a launch zone one step off each zebra, and vending machines and trash cans
+/// that blow up when brushed, one of them beside the way along the island.
+/// </summary>
 public static class Level08
 {
+    public static readonly LevelCard Card = new(Number: 8, Name: "Blast Alley",
+        Brief: "Stepping onto a hatched patch sends a car. Some props blow up if you brush them.",
+        Choice: "Two roads, a hatched patch by each zebra, and vending machines and trash cans that blow up when brushed.");
+
     public static StreetLevel Build(Scene scene, Transform parent)
     {
-        var plan = new StreetPlan(parent, 8, "Blast Alley");
-        plan.AddRoad(2);
-        plan.AddIsland(6f);
-        plan.AddRoad(2);
-        var first = plan.Crossing(0, -4f, cycle: 24f);
-        var second = plan.Crossing(1, 4f, cycle: 24f);
-        var waitFirst = plan.WaitSpot(0, -4f);
-        var waitSecond = plan.WaitSpot(1, 4f);
-        StreetKit.LaunchZone(plan.T, "Front Zone", new(waitFirst.X, 0f, waitFirst.Z), new(3f, 2.4f), SignalType.FrontSignal);
-        StreetKit.LaunchZone(plan.T, "Back Zone", new(waitSecond.X, 0f, waitSecond.Z), new(3f, 2.4f), SignalType.BackSignal);
-        StreetKit.LaunchedCar(plan.T, "Dashing Sedan", -36f, plan.LaneZ(0, 0), CarLook.Sedan, Paint.Orange, SignalType.FrontSignal, 36f);
-        StreetKit.LaunchedCar(plan.T, "Dashing Van", 36f, plan.LaneZ(1, 1), CarLook.Van, Paint.White, SignalType.BackSignal, -36f);
-        StreetKit.StopPointCar(plan.T, "Blue Sedan", 30f, plan.LaneZ(0, 1), CarLook.Sedan, Paint.Blue, 6f, 60f, false, StopXs.Around(-4f));
-        StreetKit.StopPointCar(plan.T, "Motorbike", -30f, plan.LaneZ(1, 0), CarLook.Bike, Paint.Red, 8f, 60f, true, StopXs.Around(4f, 2.1f));
-        StreetKit.HazardProp(plan.T, "Vending Machine", PropKind.VendingMachine, new(-13f, StreetKit.PavementHeight, -6.5f), 0f, RaycastHandler.camSideEvent.Other);
-        StreetKit.HazardProp(plan.T, "Trash Can", PropKind.TrashCan, new(12f, StreetKit.PavementHeight, -1f), 0f, RaycastHandler.camSideEvent.Other);
-        StreetKit.HazardProp(plan.T, "Island Can", PropKind.TrashCan, new(-14f, StreetKit.PavementHeight, plan.NorthKerb(0) + 3f), 0f, RaycastHandler.camSideEvent.Other);
-        StreetKit.HazardProp(plan.T, "Far Vending", PropKind.VendingMachine, new(14f, StreetKit.PavementHeight, plan.NorthKerb(1) + 7f), 180f, RaycastHandler.camSideEvent.Other);
-        plan.Cross(0, -4f, first, settle: 2.5f);
-        plan.Cross(1, 4f, second, settle: 2.5f);
-        return plan.Finish(0f, "Stepping onto a hatched patch sends a car. Some props blow up if you brush them.", plan.OnCrossing(0, 1, -4f));
+        var plan = new StreetPlan(parent, Card);
+        plan.AddRoad(lanes: 2);
+        plan.AddIsland(depth: 6f);
+        plan.AddRoad(lanes: 2);
+        var first = plan.Crossing(road: 0, x: -4f, cycle: 26f, greenPercent: 16f);
+        plan.Crossing(road: 1, x: 4f, cycle: 26f, greenPercent: 16f);
+        StreetKit.LaunchZone(plan.T, "Front Zone", centre: new(-6f, 0f, plan.SouthKerb(0) - 0.7f), size: new(2.4f, 1.4f), SignalType.FrontSignal);
+        StreetKit.LaunchZone(plan.T, "Back Zone", centre: new(6f, 0f, plan.SouthKerb(1) - 0.7f), size: new(2.4f, 1.4f), SignalType.BackSignal);
+        var dashingSedan = StreetKit.LaunchedCar(plan.T, "Dashing Sedan", x: -36f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Orange, SignalType.FrontSignal, toX: 36f);
+        var dashingVan = StreetKit.LaunchedCar(plan.T, "Dashing Van", x: -36f, laneZ: plan.LaneZ(1, 0), CarLook.Van, Paint.White, SignalType.BackSignal, toX: 36f);
+        var sedan = StreetKit.StopPointCar(plan.T, "Blue Sedan", x: -13f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Blue,
+            speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(-4f), waitTime: 0.5f);
+        StreetKit.StopPointCar(plan.T, "Taxi", x: 6f, laneZ: plan.LaneZ(0, 1), CarLook.Taxi, Paint.Yellow,
+            speed: 10f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(-4f), waitTime: 0.5f);
+        StreetKit.StopPointCar(plan.T, "Green Sedan", x: -5f, laneZ: plan.LaneZ(1, 0), CarLook.Sedan, Paint.Green,
+            speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(4f), waitTime: 0.5f);
+        StreetKit.StopPointCar(plan.T, "Motorbike", x: 14f, laneZ: plan.LaneZ(1, 1), CarLook.Bike, Paint.Red,
+            speed: 11f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(4f, carLength: 2.1f), waitTime: 0.5f);
+        var vending = StreetKit.HazardProp(plan.T, "Vending Machine", PropKind.VendingMachine, new(-9f, StreetKit.PavementHeight, -7f), yaw: 0f,
+            RaycastHandler.camSideEvent.Other);
+        var can = StreetKit.HazardProp(plan.T, "Island Can", PropKind.TrashCan, new(0f, StreetKit.PavementHeight, plan.NorthKerb(0) + 0.9f), yaw: 0f,
+            RaycastHandler.camSideEvent.Other);
+        StreetKit.HazardProp(plan.T, "Far Vending", PropKind.VendingMachine, new(10f, StreetKit.PavementHeight, plan.NorthKerb(1) + 7f), yaw: 180f,
+            RaycastHandler.camSideEvent.Other);
+        var islandMid = (plan.NorthKerb(0) + plan.SouthKerb(1)) / 2f;
+        var acrossFirst = new[] { new GuideStep(plan.SouthOf(road: 0, x: -4f)), new GuideStep(plan.NorthOf(road: 0, x: -4f), WaitForGreen: first, Settle: 1.5f) };
+        plan.Careless(sedan.GameObject, "steps into the near lane on the red", plan.InLane(road: 0, lane: 0, x: -4f));
+        plan.Careless(dashingSedan.GameObject, "waits on the first hatched patch", plan.SouthOf(road: 0, x: -6f, back: 0.5f));
+        plan.Careless(dashingVan.GameObject, "waits on the island's hatched patch",
+            [.. acrossFirst, new GuideStep(plan.Ground(-4f, islandMid)), new GuideStep(plan.Ground(6f, islandMid)), new GuideStep(plan.SouthOf(road: 1, x: 6f, back: 0.5f))]);
+        plan.Careless(vending.Transform.Parent!.GameObject, "looks in the shop windows", plan.Ground(-9f, -5.8f));
+        plan.Careless(can.Transform.Parent!.GameObject, "walks along the island's edge",
+            [.. acrossFirst, new GuideStep(plan.Ground(0f, plan.NorthKerb(0) + 2.2f))]);
+        return plan.Finish(finishX: 0f);
     }
 }

@@ -3,35 +3,57 @@ using Crosswalk.Gameplay;
 
 namespace Crosswalk.Content;
 
-/// <summary>Rush hour: six lanes over two roads, shuttling couriers, a launch zone, falling props and a short clock.</summary>
+/// <summary>
+/// Rush hour: six lanes over two roads, two couriers running between the greens, a launch zone on the island beside
+/// the second zebra, a satellite dish over the shop fronts and a loose prop on the island, against a short clock.
+/// </summary>
 public static class Level09
 {
+    public static readonly LevelCard Card = new(Number: 9, Name: "Rush Hour",
+        Brief: "Rush hour: six lanes, couriers between the greens, a hatched patch on the island and a short clock.",
+        Choice: "Six lanes over two roads against the clock: couriers between the greens, a launch patch, loose props.");
+
     public static StreetLevel Build(Scene scene, Transform parent)
     {
-        var plan = new StreetPlan(parent, 9, "Rush Hour");
-        plan.AddRoad(4);
-        plan.AddIsland(5f);
-        plan.AddRoad(2);
-        var first = plan.Crossing(0, 0f, cycle: 35f);
-        var second = plan.Crossing(1, -5f, cycle: 35f);
-        StreetKit.StopPointCar(plan.T, "Taxi", -34f, plan.LaneZ(0, 0), CarLook.Taxi, Paint.Yellow, 7f, 50f, true, StopXs.Around(0f));
-        StreetKit.StopPointCar(plan.T, "Silver Sedan", -16f, plan.LaneZ(0, 1), CarLook.Sedan, Paint.Silver, 6f, 40f, true, StopXs.Around(0f));
-        StreetKit.StopPointCar(plan.T, "Van", 26f, plan.LaneZ(0, 2), CarLook.Van, Paint.White, 5f, 42f, false, StopXs.Around(0f, 5f));
-        StreetKit.StopPointCar(plan.T, "Green Sedan", 16f, plan.LaneZ(0, 3), CarLook.Sedan, Paint.Green, 6f, 34f, false, StopXs.Around(0f));
-        StreetKit.StopPointCar(plan.T, "Motorbike", -30f, plan.LaneZ(1, 0), CarLook.Bike, Paint.Black, 9f, 46f, true, StopXs.Around(-5f, 2.1f));
-        StreetKit.ShuttlingCar(plan.T, "Courier East", 20f, plan.LaneZ(0, 0), CarLook.Bike, Paint.Orange, 7f, 17f, 1f, true, sweepAhead: true);
-        StreetKit.ShuttlingCar(plan.T, "Courier West", -20f, plan.LaneZ(0, 3), CarLook.Bicycle, Paint.Blue, 4f, 17f, 1f, false, sweepAhead: true);
-        var wait = plan.WaitSpot(1, -5f);
-        StreetKit.LaunchZone(plan.T, "Island Zone", new(wait.X, 0f, wait.Z), new(3f, 2f), SignalType.BackSignal);
-        StreetKit.LaunchedCar(plan.T, "Dashing Taxi", 36f, plan.LaneZ(1, 1), CarLook.Taxi, Paint.Yellow, SignalType.BackSignal, -36f);
-        StreetKit.HazardProp(plan.T, "Satellite Dish", PropKind.SatelliteDish, new(-14f, StreetKit.PavementHeight, -7.4f), 0f, RaycastHandler.camSideEvent.Top, mountHeight: 3.5f);
-        StreetKit.PropVariants(plan.T, "Island Props",
-            t => StreetKit.HazardProp(t, "Cone", PropKind.Cone, new(12f, StreetKit.PavementHeight, plan.NorthKerb(0) + 2.5f), 0f, RaycastHandler.camSideEvent.Other),
-            t => StreetKit.HazardProp(t, "Lamp Pole", PropKind.Pole, new(12f, StreetKit.PavementHeight, plan.NorthKerb(0) + 2.5f), 0f, RaycastHandler.camSideEvent.Right),
-            t => StreetKit.HazardProp(t, "Trash Can", PropKind.TrashCan, new(12f, StreetKit.PavementHeight, plan.NorthKerb(0) + 2.5f), 0f, RaycastHandler.camSideEvent.Other));
-        plan.Cross(0, 0f, first);
-        plan.Cross(1, -5f, second, settle: 2.5f);
-        return plan.Finish(-8f, "Rush hour: six lanes, couriers and a short clock.", plan.OnCrossing(0, 1, 0f),
-            minutes: 1, seconds: 45, rewards: StreetPlan.TimeRewards(50, 90, 150));
+        var plan = new StreetPlan(parent, Card);
+        plan.AddRoad(lanes: 4);
+        plan.AddIsland(depth: 5f);
+        plan.AddRoad(lanes: 2);
+        var first = plan.Crossing(road: 0, x: 0f, cycle: 32f, greenPercent: 18f);
+        var second = plan.Crossing(road: 1, x: -5f, cycle: 32f, greenPercent: 18f);
+        var taxi = StreetKit.StopPointCar(plan.T, "Taxi", x: -10f, laneZ: plan.LaneZ(0, 0), CarLook.Taxi, Paint.Yellow,
+            speed: 10f, pathLength: 20f, startFromLeft: true, stopXs: StopXs.Around(0f), waitTime: 0.5f);
+        StreetKit.StopPointCar(plan.T, "Silver Sedan", x: -5f, laneZ: plan.LaneZ(0, 1), CarLook.Sedan, Paint.Silver,
+            speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(0f), waitTime: 0.5f);
+        StreetKit.StopPointCar(plan.T, "Van", x: 12f, laneZ: plan.LaneZ(0, 2), CarLook.Van, Paint.White,
+            speed: 8f, pathLength: 22f, startFromLeft: false, stopXs: StopXs.Around(0f, carLength: 5f), waitTime: 0.5f);
+        var east = plan.Courier(first, "Courier East", road: 0, lane: 3, westX: -26f, CarLook.Bike, Paint.Orange, speed: 7f);
+        StreetKit.StopPointCar(plan.T, "Motorbike", x: 6f, laneZ: plan.LaneZ(1, 1), CarLook.Bike, Paint.Black,
+            speed: 11f, pathLength: 22f, startFromLeft: false, stopXs: StopXs.Around(-5f, carLength: 2.1f), waitTime: 0.5f);
+        var west = plan.Courier(second, "Courier West", road: 1, lane: 0, westX: -30f, CarLook.Bicycle, Paint.Blue, speed: 6f);
+        StreetKit.LaunchZone(plan.T, "Island Zone", centre: new(-7f, 0f, plan.SouthKerb(1) - 0.7f), size: new(2.4f, 1.4f), SignalType.BackSignal);
+        var dashing = StreetKit.LaunchedCar(plan.T, "Dashing Taxi", x: -36f, laneZ: plan.LaneZ(1, 0), CarLook.Taxi, Paint.Yellow, SignalType.BackSignal, toX: 36f);
+        var dish = StreetKit.HazardProp(plan.T, "Satellite Dish", PropKind.SatelliteDish, new(-6f, StreetKit.PavementHeight, -7.3f), yaw: 0f,
+            RaycastHandler.camSideEvent.Top, mountHeight: 3.5f);
+        var island = StreetKit.PropVariants(plan.T, "Island Props",
+            t => StreetKit.HazardProp(t, "Cone", PropKind.Cone, new(-2.5f, StreetKit.PavementHeight, plan.NorthKerb(0) + 0.6f), yaw: 0f,
+                RaycastHandler.camSideEvent.Other),
+            t => StreetKit.HazardProp(t, "Lamp Pole", PropKind.Pole, new(-2.5f, StreetKit.PavementHeight, plan.NorthKerb(0) + 0.6f), yaw: 0f,
+                RaycastHandler.camSideEvent.Right),
+            t => StreetKit.HazardProp(t, "Trash Can", PropKind.TrashCan, new(-2.5f, StreetKit.PavementHeight, plan.NorthKerb(0) + 0.6f), yaw: 0f,
+                RaycastHandler.camSideEvent.Other));
+        var islandMid = (plan.NorthKerb(0) + plan.SouthKerb(1)) / 2f;
+        var acrossFirst = new[] { new GuideStep(plan.SouthOf(road: 0, x: 0f)), new GuideStep(plan.NorthOf(road: 0, x: 0f), WaitForGreen: first, Settle: 1.5f) };
+        plan.Careless(taxi.GameObject, "steps into the first lane on the red", plan.InLane(road: 0, lane: 0, x: 0f));
+        plan.Careless(east.GameObject, "crosses on the green but stops in the last lane",
+            new GuideStep(plan.SouthOf(road: 0, x: 0f)), new GuideStep(plan.InLane(road: 0, lane: 3, x: 0f), WaitForGreen: first, Settle: 1.5f));
+        plan.Careless(west.GameObject, "crosses the second road on the green but stops in its first lane",
+            [.. acrossFirst, new GuideStep(plan.Ground(0f, islandMid)), new GuideStep(plan.Ground(-5f, islandMid)), new GuideStep(plan.SouthOf(road: 1, x: -5f)),
+                new GuideStep(plan.InLane(road: 1, lane: 0, x: -5f), WaitForGreen: second, Settle: 1.5f)]);
+        plan.Careless(dashing.GameObject, "waits on the island's hatched patch",
+            [.. acrossFirst, new GuideStep(plan.Ground(0f, islandMid)), new GuideStep(plan.Ground(-7f, islandMid)), new GuideStep(plan.SouthOf(road: 1, x: -7f, back: 0.5f))]);
+        plan.Careless(dish.Transform.Parent!.GameObject, "looks in the shop windows", plan.Ground(-6f, -6.0f));
+        plan.Careless(island.GameObject, "walks along the island's edge", [.. acrossFirst, new GuideStep(plan.NorthOf(road: 0, x: -2.5f, back: 1.2f))]);
+        return plan.Finish(finishX: -8f, minutes: 1, seconds: 45, rewards: StreetPlan.TimeRewards(low: 50, mid: 90, high: 150));
     }
 }

@@ -3,43 +3,71 @@ using Crosswalk.Gameplay;
 
 namespace Crosswalk.Content;
 
-/// <summary>The grand crossing: three roads, every kind of hazard, a boardwalk finish and the tightest clock.</summary>
+/// <summary>
+/// The grand crossing: three roads over two islands, every kind of hazard on the way (cars on every lane, a courier,
+/// a launch zone, falling and blasting props), a boardwalk finish and the tightest clock.
+/// </summary>
 public static class Level10
 {
+    public static readonly LevelCard Card = new(Number: 10, Name: "Grand Crossing",
+        Brief: "Three roads, every hazard and the tightest clock. Good luck!",
+        Choice: "Three roads, two islands and every hazard at once, against the tightest clock. Good luck!");
+
     public static StreetLevel Build(Scene scene, Transform parent)
     {
-        var plan = new StreetPlan(parent, 10, "Grand Crossing");
-        plan.AddRoad(2);
-        plan.AddIsland(5f, StreetKit.GrassTag, StreetKit.Grass);
-        plan.AddRoad(4);
-        plan.AddIsland(5f);
-        plan.AddRoad(2);
-        var first = plan.Crossing(0, -6f, cycle: 35f);
-        var second = plan.Crossing(1, 0f, cycle: 35f);
-        var third = plan.Crossing(2, 6f, cycle: 35f);
-        StreetKit.StopPointCar(plan.T, "Red Sedan", -30f, plan.LaneZ(0, 0), CarLook.Sedan, Paint.Red, 6f, 50f, true, StopXs.Around(-6f));
-        StreetKit.StopPointCar(plan.T, "Bicycle", 20f, plan.LaneZ(0, 1), CarLook.Bicycle, Paint.Green, 4f, 40f, false, StopXs.Around(-6f, 1.8f));
-        StreetKit.StopPointCar(plan.T, "Taxi", -30f, plan.LaneZ(1, 0), CarLook.Taxi, Paint.Yellow, 7f, 44f, true, StopXs.Around(0f));
-        StreetKit.StopPointCar(plan.T, "Van", -18f, plan.LaneZ(1, 1), CarLook.Van, Paint.White, 5f, 40f, true, StopXs.Around(0f, 5f));
-        StreetKit.StopPointCar(plan.T, "Black Sedan", 24f, plan.LaneZ(1, 2), CarLook.Sedan, Paint.Black, 6f, 50f, false, StopXs.Around(0f));
-        StreetKit.StopPointCar(plan.T, "Motorbike", 30f, plan.LaneZ(1, 3), CarLook.Bike, Paint.Orange, 9f, 60f, false, StopXs.Around(0f, 2.1f));
-        StreetKit.StopPointCar(plan.T, "Blue Sedan", 30f, plan.LaneZ(2, 1), CarLook.Sedan, Paint.Blue, 6f, 50f, false, StopXs.Around(6f));
-        var waitThird = plan.WaitSpot(2, 6f);
-        StreetKit.LaunchZone(plan.T, "Last Zone", new(waitThird.X, 0f, waitThird.Z), new(3f, 2f), SignalType.FrontSignal);
-        StreetKit.LaunchedCar(plan.T, "Dashing Sedan", -36f, plan.LaneZ(2, 0), CarLook.Sedan, Paint.Silver, SignalType.FrontSignal, 36f);
+        var plan = new StreetPlan(parent, Card);
+        plan.AddRoad(lanes: 2);
+        plan.AddIsland(depth: 5f, StreetKit.GrassTag, StreetKit.Grass);
+        plan.AddRoad(lanes: 4);
+        plan.AddIsland(depth: 5f);
+        plan.AddRoad(lanes: 2);
+        var first = plan.Crossing(road: 0, x: -6f, cycle: 32f, greenPercent: 18f);
+        var second = plan.Crossing(road: 1, x: 0f, cycle: 32f, greenPercent: 18f);
+        var third = plan.Crossing(road: 2, x: 6f, cycle: 32f, greenPercent: 18f);
+        var sedan = StreetKit.StopPointCar(plan.T, "Red Sedan", x: -13f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Red,
+            speed: 10f, pathLength: 14f, startFromLeft: true, stopXs: StopXs.Around(-6f), waitTime: 0.5f);
+        StreetKit.StopPointCar(plan.T, "Motorbike", x: 2f, laneZ: plan.LaneZ(0, 1), CarLook.Bike, Paint.Orange,
+            speed: 11f, pathLength: 16f, startFromLeft: false, stopXs: StopXs.Around(-6f, carLength: 2.1f), waitTime: 0.5f);
+        StreetKit.StopPointCar(plan.T, "Taxi", x: -10f, laneZ: plan.LaneZ(1, 0), CarLook.Taxi, Paint.Yellow,
+            speed: 10f, pathLength: 20f, startFromLeft: true, stopXs: StopXs.Around(0f), waitTime: 0.5f);
+        StreetKit.StopPointCar(plan.T, "Van", x: -6f, laneZ: plan.LaneZ(1, 1), CarLook.Van, Paint.White,
+            speed: 8f, pathLength: 22f, startFromLeft: true, stopXs: StopXs.Around(0f, carLength: 5f), waitTime: 0.5f);
+        StreetKit.StopPointCar(plan.T, "Black Sedan", x: 9f, laneZ: plan.LaneZ(1, 2), CarLook.Sedan, Paint.Black,
+            speed: 9f, pathLength: 18f, startFromLeft: false, stopXs: StopXs.Around(0f), waitTime: 0.5f);
+        var courier = plan.Courier(second, "Courier", road: 1, lane: 3, westX: -26f, CarLook.Bike, Paint.Red, speed: 7f);
+        StreetKit.StopPointCar(plan.T, "Blue Sedan", x: 16f, laneZ: plan.LaneZ(2, 1), CarLook.Sedan, Paint.Blue,
+            speed: 10f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(6f), waitTime: 0.5f);
+        StreetKit.LaunchZone(plan.T, "Last Zone", centre: new(8f, 0f, plan.SouthKerb(2) - 0.7f), size: new(2.4f, 1.4f), SignalType.FrontSignal);
+        var dashing = StreetKit.LaunchedCar(plan.T, "Dashing Sedan", x: -36f, laneZ: plan.LaneZ(2, 0), CarLook.Sedan, Paint.Silver, SignalType.FrontSignal, toX: 36f);
         StreetKit.KnockableBin(plan.T, "Loose Drum", new(18f, 0f, plan.LaneZ(2, 0)), StreetKit.ConeOrange);
-        StreetKit.ShuttlingCar(plan.T, "Courier", 18f, plan.LaneZ(1, 0), CarLook.Bike, Paint.Red, 7f, 18f, 1f, true, sweepAhead: true);
-        StreetKit.HazardProp(plan.T, "Shop Canopy", PropKind.Canopy, new(14f, StreetKit.PavementHeight, -7f), 0f, RaycastHandler.camSideEvent.Top, mountHeight: 2.6f);
-        StreetKit.HazardProp(plan.T, "Vending Machine", PropKind.VendingMachine, new(-14f, StreetKit.PavementHeight, -6.5f), 0f, RaycastHandler.camSideEvent.Other);
-        StreetKit.PropVariants(plan.T, "Median Props",
-            t => StreetKit.HazardProp(t, "Sign Board", PropKind.SignBoard, new(-14f, StreetKit.PavementHeight, plan.NorthKerb(1) + 2.5f), 0f, RaycastHandler.camSideEvent.Left),
-            t => StreetKit.HazardProp(t, "Satellite Dish", PropKind.SatelliteDish, new(-14f, StreetKit.PavementHeight, plan.NorthKerb(1) + 2.5f), 0f, RaycastHandler.camSideEvent.Top, mountHeight: 2f),
-            t => StreetKit.HazardProp(t, "Cone", PropKind.Cone, new(-14f, StreetKit.PavementHeight, plan.NorthKerb(1) + 2.5f), 0f, RaycastHandler.camSideEvent.Other));
-        StreetKit.Surface(plan.T, "Boardwalk", new(6f, 0f, plan.NorthKerb(2) + 4.5f), new(6f, 5f), StreetKit.Boards, StreetKit.WoodTag);
-        plan.Cross(0, -6f, first);
-        plan.Cross(1, 0f, second);
-        plan.Cross(2, 6f, third, settle: 2.5f);
-        return plan.Finish(6f, "Three roads, every hazard and the tightest clock. Good luck!", plan.OnCrossing(0, 0, -6f),
-            minutes: 2, seconds: 30, rewards: StreetPlan.TimeRewards(80, 140, 249));
+        var canopy = StreetKit.HazardProp(plan.T, "Shop Canopy", PropKind.Canopy, new(-4f, StreetKit.PavementHeight, -7.3f), yaw: 0f,
+            RaycastHandler.camSideEvent.Top, mountHeight: 2.6f);
+        var vending = StreetKit.HazardProp(plan.T, "Vending Machine", PropKind.VendingMachine, new(-11f, StreetKit.PavementHeight, -1.4f), yaw: 180f,
+            RaycastHandler.camSideEvent.Other);
+        var median = StreetKit.PropVariants(plan.T, "Median Props",
+            t => StreetKit.HazardProp(t, "Sign Board", PropKind.SignBoard, new(3f, StreetKit.PavementHeight, plan.NorthKerb(1) + 0.6f), yaw: 180f,
+                RaycastHandler.camSideEvent.Left),
+            t => StreetKit.HazardProp(t, "Satellite Dish", PropKind.SatelliteDish, new(3f, StreetKit.PavementHeight, plan.NorthKerb(1) + 0.6f), yaw: 0f,
+                RaycastHandler.camSideEvent.Top, mountHeight: 2f),
+            t => StreetKit.HazardProp(t, "Cone", PropKind.Cone, new(3f, StreetKit.PavementHeight, plan.NorthKerb(1) + 0.6f), yaw: 0f,
+                RaycastHandler.camSideEvent.Other));
+        StreetKit.Surface(plan.T, "Boardwalk", centre: new(6f, 0f, plan.NorthKerb(2) + 4.5f), size: new(6f, 5f), StreetKit.Boards, StreetKit.WoodTag);
+        var firstIsland = (plan.NorthKerb(0) + plan.SouthKerb(1)) / 2f;
+        var secondIsland = (plan.NorthKerb(1) + plan.SouthKerb(2)) / 2f;
+        GuideStep[] toSecondIsland =
+        [
+            new(plan.SouthOf(road: 0, x: -6f)), new(plan.NorthOf(road: 0, x: -6f), WaitForGreen: first, Settle: 1.5f),
+            new(plan.Ground(-6f, firstIsland)), new(plan.Ground(0f, firstIsland)), new(plan.SouthOf(road: 1, x: 0f)),
+            new(plan.NorthOf(road: 1, x: 0f), WaitForGreen: second, Settle: 1.5f),
+        ];
+        plan.Careless(sedan.GameObject, "steps into the first lane on the red", plan.InLane(road: 0, lane: 0, x: -6f));
+        plan.Careless(courier.GameObject, "crosses the wide road on the green but stops in its last lane",
+            [.. toSecondIsland[..5], new GuideStep(plan.InLane(road: 1, lane: 3, x: 0f), WaitForGreen: second, Settle: 1.5f)]);
+        plan.Careless(dashing.GameObject, "waits on the last hatched patch",
+            [.. toSecondIsland, new GuideStep(plan.Ground(0f, secondIsland)), new GuideStep(plan.Ground(8f, secondIsland)), new GuideStep(plan.SouthOf(road: 2, x: 8f, back: 0.5f))]);
+        plan.Careless(canopy.Transform.Parent!.GameObject, "looks in the shop windows", plan.Ground(-4f, -6.0f));
+        plan.Careless(vending.Transform.Parent!.GameObject, "waits at the kerb by the vending machine", plan.Ground(-11f, -0.5f));
+        plan.Careless(median.GameObject, "walks along the second island's edge", [.. toSecondIsland, new GuideStep(plan.NorthOf(road: 1, x: 3f, back: 1.2f))]);
+        return plan.Finish(finishX: 6f, minutes: 2, seconds: 30, rewards: StreetPlan.TimeRewards(low: 80, mid: 140, high: 249));
     }
 }

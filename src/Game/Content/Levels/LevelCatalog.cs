@@ -17,6 +17,16 @@ public static class LevelCatalog
         Level06.Build, Level07.Build, Level08.Build, Level09.Build, Level10.Build,
     ];
 
+    /// <summary>What each level says about itself, in play order.</summary>
+    public static IReadOnlyList<LevelCard> Cards { get; } =
+    [
+        Level01.Card, Level02.Card, Level03.Card, Level04.Card, Level05.Card,
+        Level06.Card, Level07.Card, Level08.Card, Level09.Card, Level10.Card,
+    ];
+
+    /// <summary>The level choice's line for each level, from the level's own card.</summary>
+    public static string ChoiceText(LevelCard card) => "Level " + card.Number + ": " + card.Choice;
+
     /// <summary>Each builds one level under the given parent and returns its data.</summary>
     public static IReadOnlyList<Func<Scene, Transform, LevelData>> All { get; } =
         Streets.Select(build => (Func<Scene, Transform, LevelData>)((scene, parent) =>

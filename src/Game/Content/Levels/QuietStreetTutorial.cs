@@ -22,8 +22,9 @@ public static class QuietStreetTutorial
     public static readonly (string Text, TutorialCue Cue)[] Steps =
     [
         ("Move the mouse to look around.", TutorialCue.Look),
-        ("Walk with W A S D. Hold Shift to run.", TutorialCue.Walk),
-        ("Go up to the kerb. The signal shows when to cross: wait there for the green man.", TutorialCue.WaitForGreen),
+        // Said while the player still stands well back: the next tip comes a few steps and a second later.
+        ("Walk with W A S D up to the kerb ahead, and stop there. Hold Shift to run.", TutorialCue.Walk),
+        ("The signal shows when to cross: wait at the kerb for the green man.", TutorialCue.WaitForGreen),
         ("Green means go! Cross now and reach the green finish.", TutorialCue.Cross),
     ];
 

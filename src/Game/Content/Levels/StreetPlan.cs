@@ -22,17 +22,18 @@ public sealed class StreetPlan
     ];
 
     private readonly List<(float Centre, int Lanes)> _roads = new();
-    private readonly List<GuideStep> _guide = new();
+    private readonly List<CarelessWalk> _careless = new();
     private float _northEdge;
     private readonly int _number;
 
-    public StreetPlan(Transform parent, int number, string name)
+    public StreetPlan(Transform parent, LevelCard card)
     {
-        _number = number;
-        Name = name;
+        Card = card;
+        _number = card.Number;
+        var number = card.Number;
         StreetKit.EnsureTraffic();
         Root = new GameObject("Level " + number.ToString("00"), parent);
-        StreetKit.Pavement(Root.Transform, "Start Pavement", -StartDepth, 0f, -HalfLength, HalfLength, roadSideNorth: true);
+        StreetKit.Pavement(Root.Transform, "Start Pavement", fromZ: -StartDepth, toZ: 0f, fromX: -HalfLength, toX: HalfLength, roadSideNorth: true);
         Buildings(-StartDepth, facesSouth: false);
         // The spawn sits in a holder of its own: the level controller removes the spawn's parent once the player stands there.
         var spawns = new GameObject("Spawn Points", Root.Transform);
@@ -42,7 +43,7 @@ public sealed class StreetPlan
         _northEdge = 0f;
     }
 
-    public string Name { get; }
+    public LevelCard Card { get; }
     public GameObject Root { get; }
     public Transform Spawn { get; }
     public Transform T => Root.Transform;
@@ -51,7 +52,7 @@ public sealed class StreetPlan
     public float AddRoad(int lanes, bool twoWay = true)
     {
         var centre = _northEdge + lanes * StreetKit.LaneWidth / 2f;
-        StreetKit.Road(T, "Road " + (_roads.Count + 1), centre, lanes, -HalfLength, HalfLength, twoWay);
+        StreetKit.Road(T, "Road " + (_roads.Count + 1), centreZ: centre, lanes: lanes, fromX: -HalfLength, toX: HalfLength, twoWay: twoWay);
         _roads.Add((centre, lanes));
         _northEdge += lanes * StreetKit.LaneWidth;
         return centre;
@@ -60,7 +61,8 @@ public sealed class StreetPlan
     /// <summary>An island between two roads, <paramref name="depth"/> metres deep, with both kerbs.</summary>
     public void AddIsland(float depth, string? tag = null, Color? colour = null)
     {
-        var island = StreetKit.Pavement(T, "Island " + _roads.Count, _northEdge, _northEdge + depth, -HalfLength, HalfLength, roadSideNorth: false, tag, colour);
+        var island = StreetKit.Pavement(T, "Island " + _roads.Count, fromZ: _northEdge, toZ: _northEdge + depth, fromX: -HalfLength, toX: HalfLength,
+            roadSideNorth: false, tag: tag, colour: colour);
         StreetKit.Piece(island.Transform, "Kerb North", Shape.Box, new Vector3(0f, StreetKit.PavementHeight + 0.005f, depth / 2f - StreetKit.KerbWidth / 2f),
             new Vector3(HalfLength * 2f, 0.02f, StreetKit.KerbWidth), StreetKit.KerbGrey);
         _northEdge += depth;
@@ -75,10 +77,10 @@ public sealed class StreetPlan
     /// <summary>A zebra crossing of a road at <paramref name="x"/> with its signal on the south kerb.</summary>
     public TrafficSignalController Crossing(int road, float x, float cycle, float greenPercent = 20f)
     {
-        StreetKit.Crossing(T, "Crossing " + (road + 1), x, RoadCentre(road), Lanes(road));
+        StreetKit.Crossing(T, "Crossing " + (road + 1), x: x, roadCentreZ: RoadCentre(road), lanes: Lanes(road));
         var kerb = SouthKerb(road);
-        var signal = StreetKit.SignalPost(T, "Signal " + (road + 1), new Vector3(x + 2.8f, StreetKit.PavementHeight, kerb - 0.6f), 0f, cycle, greenPercent,
-            new Vector3(x, 0f, kerb + 0.9f), 4f);
+        var signal = StreetKit.SignalPost(T, "Signal " + (road + 1), position: new Vector3(x + 2.8f, StreetKit.PavementHeight, kerb - 0.6f), yaw: 0f,
+            cycle: cycle, greenPercent: greenPercent, bandPosition: new Vector3(x, 0f, kerb + 0.9f), bandWidth: 4f);
         // A matching head faces the far side, for the way back.
         var far = new GameObject("Signal " + (road + 1) + " Far Post", T);
         far.Transform.LocalPosition = new Vector3(x - 2.8f, StreetKit.PavementHeight, NorthKerb(road) + 0.6f);
@@ -86,36 +88,54 @@ public sealed class StreetPlan
         return signal;
     }
 
-    /// <summary>Where a pedestrian waits before crossing a road at <paramref name="x"/>: well back from the kerb.</summary>
-    public Vector3 WaitSpot(int road, float x) => Ground(x, SouthKerb(road) - 2f);
+    /// <summary>A spot on the pavement south of a road, <paramref name="back"/> metres from its kerb.</summary>
+    public Vector3 SouthOf(int road, float x, float back = 0.8f) => Ground(x, SouthKerb(road) - back);
 
-    /// <summary>Just past the far kerb of a road at <paramref name="x"/>.</summary>
-    public Vector3 FarSide(int road, float x) => Ground(x, NorthKerb(road) + 1.5f);
+    /// <summary>A spot on the pavement north of a road, <paramref name="back"/> metres from its kerb.</summary>
+    public Vector3 NorthOf(int road, float x, float back = 0.8f) => Ground(x, NorthKerb(road) + back);
 
     public Vector3 Ground(float x, float z) => T.TransformPoint(new Vector3(x, StreetKit.PavementHeight + 1.0f, z));
 
-    public void Walk(Vector3 target) => _guide.Add(new GuideStep(target));
+    /// <summary>A lane spot, at the height a pedestrian stands.</summary>
+    public Vector3 InLane(int road, int lane, float x) => T.TransformPoint(new Vector3(x, 1.0f, LaneZ(road, lane)));
 
-    /// <summary>The careful crossing of a road: to the wait spot, wait for the green and the cars, then across.</summary>
-    public void Cross(int road, float x, TrafficSignalController signal, float settle = 2f)
+    /// <summary>The spawn, where every walk starts.</summary>
+    public Vector3 Start => Spawn.Position;
+
+    /// <summary>Records how a careless pedestrian meets <paramref name="hazard"/>: walking the legs from the spawn.</summary>
+    public void Careless(GameObject hazard, string does, params GuideStep[] walk) => _careless.Add(new CarelessWalk(hazard, does, walk));
+
+    /// <summary>Records how a careless pedestrian meets <paramref name="hazard"/>: walking straight through the spots from the spawn.</summary>
+    public void Careless(GameObject hazard, string does, params Vector3[] path) =>
+        _careless.Add(new CarelessWalk(hazard, does, path.Select(p => new GuideStep(p)).ToArray()));
+
+    /// <summary>
+    /// A courier shuttling a lane from <paramref name="westX"/>, ignoring the signals, timed to the signal's cycle:
+    /// it runs its lane while the cars have their turn and waits at its west end through every green, so it punishes
+    /// crossing between greens and whoever strays along its lane, never the careful crossing.
+    /// </summary>
+    public CarMovement Courier(TrafficSignalController signal, string name, int road, int lane, float westX, CarLook look, Color paint, float speed)
     {
-        _guide.Add(new GuideStep(WaitSpot(road, x)));
-        _guide.Add(new GuideStep(FarSide(road, x), signal, settle));
+        var green = signal.totalCycleTime * signal.greenLightPercentage / 100f;
+        var wait = green + 1f;
+        var path = speed * (signal.totalCycleTime - 2f * wait) / 2f;
+        return StreetKit.ShuttlingCar(T, name, x: westX, laneZ: LaneZ(road, lane), look, paint,
+            speed: speed, pathLength: path, waitTime: wait, startFromLeft: true, sweepAhead: true);
     }
 
     /// <summary>Closes the level with the finish side, its buildings, the finish and the level's data.</summary>
-    public StreetLevel Finish(float finishX, string brief, Vector3 laneOnCrossing, int minutes = 0, int seconds = 0, RewardData[]? rewards = null,
+    public StreetLevel Finish(float finishX, int minutes = 0, int seconds = 0, RewardData[]? rewards = null,
         string? finishTag = null, Color? finishGround = null)
     {
-        StreetKit.Pavement(T, "Finish Pavement", _northEdge, _northEdge + EndDepth, -HalfLength, HalfLength, roadSideNorth: false, finishTag, finishGround);
+        StreetKit.Pavement(T, "Finish Pavement", fromZ: _northEdge, toZ: _northEdge + EndDepth, fromX: -HalfLength, toX: HalfLength,
+            roadSideNorth: false, tag: finishTag, colour: finishGround);
         Buildings(_northEdge + EndDepth, facesSouth: true);
         var finish = StreetKit.Finish(T, "Finish", new Vector3(finishX, 0f, _northEdge + 4.5f), out var marker);
-        _guide.Add(new GuideStep(Ground(finishX, _northEdge + 4.5f)));
         var data = new LevelData
         {
-            LevelName = Name,
+            LevelName = Card.Name,
             LevelObject = Root,
-            LevelBrief = brief,
+            LevelBrief = Card.Brief,
             PrimaryPlayer = new PlayerSpawn { PlayerIndex = 0, SpawnPoint = Spawn },
             Objectives = [new ObjectivesInfo { Instruction = "Cross the street and reach the green finish", ObjectiveMarker = marker }],
             EnableTimer = minutes > 0 || seconds > 0,
@@ -124,11 +144,8 @@ public sealed class StreetPlan
             EnableRewards = rewards is { Length: > 0 },
             LevelRewards = rewards ?? [],
         };
-        return new StreetLevel { Data = data, Root = Root, Spawn = Spawn, Finish = finish, Guide = _guide.ToArray(), LaneOnCrossing = laneOnCrossing };
+        return new StreetLevel { Data = data, Root = Root, Spawn = Spawn, Finish = finish, Careless = _careless.ToArray() };
     }
-
-    /// <summary>A lane spot on a crossing, at the height a pedestrian stands.</summary>
-    public Vector3 OnCrossing(int road, int lane, float x) => T.TransformPoint(new Vector3(x, 1.0f, LaneZ(road, lane)));
 
     /// <summary>Coins for finishing with time to spare: the share of time left picks the amount.</summary>
     public static RewardData[] TimeRewards(int low, int mid, int high) =>
@@ -155,7 +172,8 @@ public sealed class StreetPlan
             width = MathF.Min(width, HalfLength - x);
             var height = 6f + (_number * 7 + i * 11) % 10;
             var depth = 8f;
-            StreetKit.Building(T, "Building", x + width / 2f, frontZ, new Vector3(width - 0.4f, height, depth), Walls[(i + _number) % Walls.Length], facesSouth, i + _number);
+            StreetKit.Building(T, "Building", centreX: x + width / 2f, frontZ: frontZ, size: new Vector3(width - 0.4f, height, depth),
+                wall: Walls[(i + _number) % Walls.Length], facesSouth: facesSouth, seed: i + _number);
             x += width;
             i++;
         }

@@ -109,7 +109,7 @@ public sealed class TutorialCues : Component
     private bool Crossed(Transform? player) => player is not null && Vector3.Dot(player.Position - FarKerb, Across) > 0f;
 
     // The pedestrian the level controller chose, else whoever carries the player tag.
-    private static Transform? Player()
+    internal static Transform? Player()
     {
         if (GameManager.Instance.GC is NBL_GameController gc && gc && gc.MainPlayer != null) return gc.MainPlayer!.Transform;
         var tagged = GameObject.FindWithTag(WinHandler.PlayerTag);

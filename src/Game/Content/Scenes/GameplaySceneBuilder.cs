@@ -82,6 +82,8 @@ public static class GameplaySceneBuilder
             survival.Minutes = SurvivalMinutes;
             survival.Seconds = 0;
             controller.SurvivalLevel = survival;
+            // Standing still is no way to outlive the clock: survival drops its hazard where the player stands.
+            SurvivalDrops.Place(survival);
             controller.EnableSurvivalBriefing = true;
             controller.SandboxLevel = new SandboxData
             {

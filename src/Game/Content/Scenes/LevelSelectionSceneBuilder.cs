@@ -14,20 +14,8 @@ public static class LevelSelectionSceneBuilder
     public const int Columns = 5;
     public const float HighlightOffset = 10f;
 
-    /// <summary>One line per shipped level, level 1 first.</summary>
-    public static readonly string[] LevelTexts =
-    [
-        "Level 1: A quiet side street. Wait for the green man, then cross.",
-        "Level 2: Two lanes now. Watch both ways before you step out.",
-        "Level 3: A bus stop by the kerb hides the cars behind it.",
-        "Level 4: The lights change quickly here. Do not dawdle.",
-        "Level 5: Road works narrow the pavement. Mind the barriers.",
-        "Level 6: Rush hour. The cars leave little room.",
-        "Level 7: A crossing without lights. Read the traffic.",
-        "Level 8: A wide avenue with an island in the middle.",
-        "Level 9: Falling signs and parked cars along the way.",
-        "Level 10: The busiest junction in town. Good luck!",
-    ];
+    /// <summary>One line per shipped level, level 1 first, each written beside its level.</summary>
+    public static readonly string[] LevelTexts = LevelCatalog.Cards.Select(LevelCatalog.ChoiceText).ToArray();
 
     public static void Build(Scene scene)
     {

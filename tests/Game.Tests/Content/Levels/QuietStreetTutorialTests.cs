@@ -3,6 +3,7 @@ using Crosswalk.Content;
 using Crosswalk.Engine;
 using Crosswalk.Framework;
 using Crosswalk.Game.Tests.Framework.Level;
+using Crosswalk.Game.Tests.Gameplay;
 using Crosswalk.Gameplay;
 using Crosswalk.Sdk;
 
@@ -172,6 +173,28 @@ public sealed class QuietStreetTutorialTests
         street.Run.WalkIntoFinish();
         Assert.True(street.Controller.HasLevelEnded);
         Assert.Equal(0, street.Run.Session.Objectives);
+    }
+
+    [Fact]
+    public void A_player_who_runs_on_from_the_walk_tip_is_told_to_stop_at_the_kerb_before_reaching_it()
+    {
+        using var street = new Street();
+        var kerb = CarefulRoute.Zebras(street.Controller.Levels[0].LevelObject!)[0].SouthKerb;
+        street.Until(() => street.ShownTip() is not null, 1.2, "the first tip");
+        street.Press(Key.Enter);
+        street.Until(() => street.ShownTip() is not null, 1.2, "the walk tip");
+
+        // Running flat out toward the road, reading each tip as it comes.
+        var read = new List<string>();
+        street.Run.T.Runtime.Input.SetKey(Key.W, true);
+        street.Run.T.Runtime.Input.SetKey(Key.LeftShift, true);
+        street.Until(() =>
+        {
+            if (street.ShownTip() is { } tip && !read.Contains(tip)) read.Add(tip);
+            return street.Player.Position.Z >= kerb;
+        }, 6, "the kerb");
+
+        Assert.Contains(read, tip => tip.Contains("kerb", StringComparison.Ordinal) && tip.Contains("stop", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -11,7 +11,7 @@ namespace Crosswalk.Game.Tests.Content.Levels;
 /// <summary>
 /// Every shipped level played headless in the shipped gameplay scene, entered as from the player selection, with
 /// the chosen pedestrian's rig steered through its touch controls only: the careful walk wins the level with its
-/// panel, coins and unlock saved; the careless one is hit in the first crossing and fails with the hazard's text.
+/// panel, coins and unlock saved (the walk sees only the zebras, the lamps, the cars and the finish); the careless one is hit in the first crossing and fails with the hazard's text.
 /// </summary>
 public sealed class ShippedLevelWalkTests
 {
@@ -25,6 +25,7 @@ public sealed class ShippedLevelWalkTests
     {
         using var run = new GameplayRun();
         var (level, walker) = Play(run, number);
+        var rig = walker.GameObject;
         var coinsBefore = SaveData.Instance.Coins;
         var tutorial = level.Root.GetComponentInChildren<GameTutorial>(includeInactive: true);
         var tipsSeen = new SortedSet<int>();
@@ -39,7 +40,8 @@ public sealed class ShippedLevelWalkTests
             run.T.Advance(0.4);
             walker.Controls.SetTouchpad(System.Numerics.Vector2.Zero);
         }
-        walker.Follow(level.Guide);
+        walker.WatchTheCars = true;
+        walker.Follow(CarefulRoute.Plan(level.Root, rig.Transform.Position, level.Finish.Transform.Position));
 
         // Generous: a walk may wait most of a cycle at each of its crossings.
         Until(run, () =>
@@ -80,7 +82,8 @@ public sealed class ShippedLevelWalkTests
         using var run = new GameplayRun();
         var (level, walker) = Play(run, number);
         var coinsBefore = SaveData.Instance.Coins;
-        walker.Follow([new GuideStep(level.LaneOnCrossing)]);
+        // Every street's first careless walk stands in its first lane while the cars drive.
+        walker.Follow(level.Careless[0].Walk);
 
         Until(run, () => run.Run.GameOverBlasted, 120);
 
