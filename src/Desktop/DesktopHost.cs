@@ -82,7 +82,8 @@ public sealed class DesktopHost
 
     private bool OpenWindow()
     {
-        if (DisplayProbe.Problem() is { } problem)
+        using var display = DisplayProbe.Open(out var problem);
+        if (display is null)
         {
             EngineLog.Error($"Could not open the game window: {problem}.");
             return false;

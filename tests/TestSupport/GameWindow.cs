@@ -61,26 +61,16 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public static GameWindow? Start(out string? skipReason, IEnumerable<string>? extraArgs = null, string? dataDirectory = null)
     {
-        var args = extraArgs?.ToArray() ?? [];
-        for (var attempt = 1; ; attempt++)
-        {
-            var window = StartOnce(out skipReason, args, dataDirectory);
-            if (window is null) return null;
-            // A shared machine's X server can go away between its start and the game's; that is no fault of the
-            // game, so the start is tried again on a fresh display.
-            if (window.WaitForLog(WindowOpened, timeout: TimeSpan.FromSeconds(60)) is not null || attempt == 3 || !window.LostItsDisplay())
-                return window;
-            window.Dispose();
-        }
+        var window = StartOnce(out skipReason, extraArgs?.ToArray() ?? [], dataDirectory);
+        if (window is null) return null;
+        // A start that never opens its window (a lost display included) is the game's fault and fails the test here.
+        if (window.WaitForLog(WindowOpened, timeout: TimeSpan.FromSeconds(60)) is not null) return window;
+        var transcript = window.Transcript;
+        window.Dispose();
+        throw new InvalidOperationException("The game's window never opened.\n" + transcript);
     }
 
     private const string WindowOpened = "Window opened at ";
-
-    private bool LostItsDisplay()
-    {
-        _process.WaitForExit(5000);
-        return _process.HasExited && Transcript.Contains("Failed to open display", StringComparison.Ordinal);
-    }
 
     private static GameWindow? StartOnce(out string? skipReason, string[] extraArgs, string? dataDirectory)
     {
