@@ -258,6 +258,9 @@ public partial class Portavo
             appOpenShownAtfirstStart = true;
         }
         ToggleAdLoader(false);
+        // A scene hop may leave a pause or a panel's stopped time behind (the development hop out of a paused
+        // level); the new scene starts at the normal pace.
+        Time.TimeScale = 1f;
         HideAd(AdType.MediumRectangle);
     }
 
