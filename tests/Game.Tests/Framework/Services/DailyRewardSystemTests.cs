@@ -86,6 +86,99 @@ public sealed class DailyRewardSystemTests
         Assert.False(drs.rewardCloseBtn!.GameObject.ActiveSelf);
     }
 
+    // Saves written by hand: a day outside the calendar reads as day 1, a claim time further ahead than one reward
+    // interval reads as unreadable (so the run starts again at day 1); the menu's calendar always has a way on.
+    [Theory]
+    [InlineData(0, "", "The stored reward day 0 is outside the calendar")]
+    [InlineData(-3, "", "The stored reward day -3 is outside the calendar")]
+    [InlineData(1000, "", "The stored reward day 1000 is outside the calendar")]
+    [InlineData(1000, "25 h ago", "The stored reward day 1000 is outside the calendar")]
+    [InlineData(2, "9999-12-31T23:59:59.9999999", "The stored reward claim time cannot be read")]
+    [InlineData(2, "a year ahead", "The stored reward claim time cannot be read")]
+    [InlineData(2, "25 h ahead", "The stored reward claim time cannot be read")]
+    public void A_hand_written_save_opens_the_menu_calendar_on_day_one_with_a_reward_to_claim(int day, string claim, string warning)
+    {
+        using var run = new ServicesRun();
+        run.T.Runtime.Scenes.Register("MainMenu", 2, _ => { });
+        SaveData.Instance.RewardDay = day;
+        SaveData.Instance.DailyRewardClaimTime = claim switch
+        {
+            "a year ahead" => Text(run.Clock.Now.AddDays(365)),
+            "25 h ahead" => Text(run.Clock.Now.AddHours(25)),
+            "25 h ago" => Text(run.Clock.Now.AddHours(-25)),
+            _ => claim,
+        };
+        SaveData.Instance.Coins = 40;
+        var drs = MakeCalendar(useLocalTime: true);
+        run.T.Step(2);
+        SceneManager.LoadScene("MainMenu");
+        run.T.Step();
+
+        Assert.Contains(run.T.Log.Messages(LogLevel.Warning), m => m.StartsWith(warning, StringComparison.Ordinal));
+        Assert.Equal(1, SaveData.Instance.RewardDay);
+        Assert.True(drs.rewardPanel!.ActiveSelf);
+        Assert.True(drs.quickClaimBtn!.Interactable);
+        drs.QuickClaim();
+        Assert.Equal((50, 2), (SaveData.Instance.Coins, SaveData.Instance.RewardDay));
+        Assert.True(drs.rewardCloseBtn!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_claim_time_ahead_of_the_clock_within_a_day_counts_down_with_its_whole_day()
+    {
+        using var run = new ServicesRun();
+        SaveData.Instance.DailyRewardClaimTime = Text(run.Clock.Now.AddHours(10));
+        SaveData.Instance.RewardDay = 2;
+        var drs = MakeCalendar(useLocalTime: true);
+        run.T.Step(2);
+
+        drs.ShowRewardPanel(true, false, false);
+        run.T.Step();
+
+        Assert.StartsWith("Reward Available In: 1d 09:59:5", drs.timerTxt!.Value);
+        Assert.True(drs.rewardCloseBtn!.GameObject.ActiveSelf);
+        Assert.Equal(2, SaveData.Instance.RewardDay);
+    }
+
+    [Fact]
+    public void A_ready_reward_with_no_entry_to_claim_it_leaves_the_close_button()
+    {
+        using var run = new ServicesRun();
+        var drs = MakeCalendar(useLocalTime: true);
+        run.T.Step(2);
+        // The entries are gone (a calendar whose day template failed to build them).
+        drs.rewardsParent = new GameObject("No Entries").Transform;
+
+        drs.ShowRewardPanel(true, false, false);
+
+        Assert.True(drs.rewardPanel!.ActiveSelf);
+        Assert.True(drs.rewardCloseBtn!.GameObject.ActiveSelf);
+        drs.rewardCloseBtn.OnClick.Invoke();
+        Assert.False(drs.rewardPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_calendar_belongs_to_the_main_menu_and_goes_when_another_scene_loads()
+    {
+        using var run = new ServicesRun();
+        run.T.Runtime.Scenes.Register("MainMenu", 2, _ => { });
+        run.T.Runtime.Scenes.Register("_MyGameplay", 5, _ => { });
+        var drs = MakeCalendar(useLocalTime: true);
+        run.T.Step(2);
+        SceneManager.LoadScene("MainMenu");
+        run.T.Step();
+        Assert.True(drs.rewardPanel!.ActiveSelf);
+
+        SceneManager.LoadScene("_MyGameplay");
+        run.T.Step();
+        Assert.False(drs.rewardPanel.ActiveSelf);
+
+        SceneManager.LoadScene("MainMenu");
+        run.T.Step();
+        Assert.True(drs.rewardPanel.ActiveSelf);
+        Assert.True(drs.quickClaimBtn!.Interactable);
+    }
+
     [Fact]
     public void Before_24_hours_the_panel_counts_down_on_real_time_then_offers_the_day()
     {
