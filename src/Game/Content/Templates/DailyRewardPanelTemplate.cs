@@ -55,6 +55,7 @@ public static class DailyRewardPanelTemplate
         drs.retryInternetBtn = UiBuilder.Button(offline, "Retry", UiPlacement.Centered(240, 64, -140, 60), name: "Retry");
         drs.closeInternetBtn = UiBuilder.Button(offline, "Close", UiPlacement.Centered(240, 64, 140, 60), name: "Close");
         drs.checkInternetPanel = offline.GameObject;
+        canvas.GameObject.AddComponent<BackKey>().Buttons = [drs.rewardCloseBtn, drs.closeInternetBtn];
 
         // Nothing shows before the calendar's first frame decides what to show.
         panel.GameObject.SetActive(false);

@@ -101,13 +101,13 @@ public sealed class PauseAndOptionsTests
         Assert.False(run.UI.PauseScreen.ActiveSelf);
         Assert.Equal(GameState.GameResumed, run.Session.CurrentGameState);
 
-        // Over the options panel the key is the panel's: the game stays paused behind it.
+        // Over the options panel the key is the panel's: it closes the options, and the game stays paused behind.
         Escape();
         run.Controller.OpenSettings();
         Escape();
+        Assert.False(NBL_GameSettings.Instance!.SettingsPanel!.ActiveSelf);
         Assert.True(run.UI.PauseScreen.ActiveSelf);
         Assert.Equal(GameState.GamePaused, run.Session.CurrentGameState);
-        NBL_GameSettings.Instance!.CloseSettings();
         Escape();
         Assert.False(run.UI.PauseScreen.ActiveSelf);
 
