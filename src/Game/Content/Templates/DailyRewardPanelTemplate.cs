@@ -17,6 +17,7 @@ public static class DailyRewardPanelTemplate
     private static readonly Color Card = Color.FromBytes(0x2A, 0x31, 0x3D);
     private static readonly Color Ink = Color.FromBytes(0xF2, 0xF4, 0xF7);
     private static readonly Color Gold = Color.FromBytes(0xF2, 0xC9, 0x4C);
+    private static readonly Color ClaimedPlate = Color.FromBytes(0x12, 0x16, 0x1D);
 
     /// <summary>
     /// Makes the calendar object. The hosts are the utility server's and the public time service's base
@@ -76,11 +77,14 @@ public static class DailyRewardPanelTemplate
         entry.button = button;
         entry.day = UiBuilder.Label(button, "", UiPlacement.At(UiAnchor.Top, 140, 32, 0, 8), 22, Ink, name: "Day");
         // The icon is tinted by the entry's state; the coin inside it keeps its gold.
-        entry.icon = UiBuilder.Image(button, UiPlacement.Centered(90, 90), Color.White, ImageShape.Ellipse, "Icon");
+        entry.icon = UiBuilder.Image(button, UiPlacement.Centered(90, 90, 0, -12), Color.White, ImageShape.Ellipse, "Icon");
         var coin = UiBuilder.Image(entry.icon, UiPlacement.Centered(74, 74), Gold, ImageShape.Ellipse, "Coin");
         UiBuilder.Label(coin, "C", UiPlacement.Fill, 40, Card, bold: true, name: "Coin Mark");
         entry.title = UiBuilder.Label(button, "", UiPlacement.At(UiAnchor.Bottom, 140, 32, 0, -8), 20, Ink, name: "Title");
-        entry.claimedObj = UiBuilder.Label(button, "Claimed", UiPlacement.Centered(140, 36), 24, Gold, bold: true, name: "Claimed").GameObject;
+        // Below the coin on a plate of its own, so the gold word is never read against the gold coin.
+        var claimed = UiBuilder.Panel(button, UiPlacement.At(UiAnchor.Bottom, 140, 28, 0, -40), ClaimedPlate, cornerRadius: 6, name: "Claimed");
+        UiBuilder.Label(claimed, "Claimed", UiPlacement.Fill, 20, Gold, bold: true, name: "Caption");
+        entry.claimedObj = claimed.GameObject;
         entry.currentObj = UiBuilder.Image(button, UiPlacement.Stretch(-4, -4, -4, -4), new Color(0.95f, 0.79f, 0.3f, 0.25f), name: "Current").GameObject;
         entry.claimHeader = UiBuilder.Label(button, "Claim!", UiPlacement.At(UiAnchor.Top, 140, 30, 0, -30), 22, Gold, name: "Claim Header").GameObject;
         button.Transform.SetParent(null);

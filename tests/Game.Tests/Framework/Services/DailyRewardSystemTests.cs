@@ -180,6 +180,27 @@ public sealed class DailyRewardSystemTests
     }
 
     [Fact]
+    public void A_claimed_day_says_so_clear_of_its_coin()
+    {
+        using var run = new ServicesRun();
+        var drs = MakeCalendar(useLocalTime: true);
+        run.T.Step(2);
+        drs.ShowRewardPanel(true, false, false);
+        drs.QuickClaim();
+        run.T.Step();
+
+        var first = drs.rewardsParent!.GetChild(0);
+        var claimed = first.GameObject.GetComponent<RewardPrefab>()!.claimedObj!;
+        Assert.True(claimed.ActiveInHierarchy);
+        var label = claimed.GetComponentInChildren<Text>()!;
+        Assert.Equal("Claimed", label.Value);
+        var coin = first.GameObject.GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "Coin");
+        var (a, b) = (label.RectTransform!.ScreenRect, coin.RectTransform!.ScreenRect);
+        var overlap = a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+        Assert.False(overlap, $"the label {a} is drawn over the coin {b}");
+    }
+
+    [Fact]
     public void Before_24_hours_the_panel_counts_down_on_real_time_then_offers_the_day()
     {
         using var run = new ServicesRun();
