@@ -178,7 +178,7 @@ public sealed class DesktopHost
                 _captureTried = true;
                 _captured |= Capture(_options.ScreenshotPath!);
             }
-            if (_options.ScreenshotDirectory is { } shots && Raylib.IsKeyPressed(KeyboardKey.PrintScreen))
+            if (_options.ScreenshotDirectory is { } shots && _input.PrintScreenPressed)
                 Capture(Path.Combine(shots, $"shot-{++_shotsTaken:000}.png"));
         }
         finally { Raylib.EndDrawing(); }

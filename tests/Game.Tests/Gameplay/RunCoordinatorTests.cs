@@ -128,10 +128,13 @@ public sealed class RunCoordinatorTests
 
         Assert.True(run.Run.Panel!.ActiveSelf);
         Assert.False(run.UI.LevelBrief!.ActiveSelf);
+        // Entered through a scene load, the street is held behind its panels.
+        Assert.Equal(NBLSettings.Instance.PauseTimeScale, Time.TimeScale);
         Escape();
         Assert.False(run.Run.Panel.ActiveSelf);
         Assert.True(run.UI.LevelBrief.ActiveSelf);
         Assert.Equal(GameState.GamePaused, run.Session.CurrentGameState);
+        Assert.Equal(NBLSettings.Instance.PauseTimeScale, Time.TimeScale);
         Escape();
         Assert.False(run.UI.LevelBrief.ActiveSelf);
         Assert.False(run.UI.PauseScreen!.ActiveSelf);
