@@ -40,9 +40,18 @@ public static class DailyRewardPanelTemplate
         var panel = UiBuilder.Panel(canvas, UiPlacement.Fill, Sheet, name: "Reward Panel");
         UiBuilder.Label(panel, "Daily Rewards", UiPlacement.At(UiAnchor.Top, 600, 60, 0, 24), 40, Ink, bold: true, name: "Title");
         drs.rewardPanel = panel.GameObject;
-        var rewards = UiBuilder.Rect(panel, UiPlacement.Stretch(40, 110, 40, 200), "Rewards");
+        // The day list scrolls when the window is too narrow for all the days: list (scroll view), viewport, days.
+        var list = UiBuilder.Rect(panel, UiPlacement.Stretch(40, 110, 40, 170), "Day List");
+        var viewport = UiBuilder.Rect(list, UiPlacement.Stretch(0, 0, 0, 40), "Viewport");
+        viewport.GameObject.AddComponent<RectMask>();
+        var rewards = UiBuilder.Rect(viewport, UiPlacement.Fill, "Rewards");
         rewards.GameObject.AddComponent<RowLayout>();
         drs.rewardsParent = rewards.Transform;
+        var scroll = list.GameObject.AddComponent<ScrollRect>();
+        scroll.Viewport = viewport;
+        scroll.Content = rewards;
+        scroll.Scrollbar = UiBuilder.Slider(list, UiPlacement.At(UiAnchor.Bottom, 600, 40, 0, 0), 0f, 1f, 0f, Gold, name: "Scrollbar");
+        scroll.Scrollbar.StepSize = 0.25f;
         drs.timerTxt = UiBuilder.Label(panel, "", UiPlacement.At(UiAnchor.Bottom, 600, 44, 0, -120), 28, Gold, name: "Timer");
         drs.quickClaimBtn = UiBuilder.Button(panel, "Claim", UiPlacement.At(UiAnchor.Bottom, 240, 64, -140, -30), name: "Quick Claim");
         drs.rewardCloseBtn = UiBuilder.Button(panel, "Close", UiPlacement.At(UiAnchor.Bottom, 240, 64, 140, -30), name: "Close");

@@ -121,6 +121,8 @@ public class DRSCore : Component
         if (rewardCloseBtn != null) rewardCloseBtn.GameObject.SetActive(false);
         if (timerTxt != null) timerTxt.GameObject.SetActive(false);
 
+        SetUpScrollView();
+
         if (rewardCloseBtn != null) rewardCloseBtn.OnClick.AddListener(() =>
         {
             ShowRewardPanel(false, false, false);
@@ -145,6 +147,17 @@ public class DRSCore : Component
             StartCoroutine(CheckTime(fallback: false));
             PlaySound(DRSSFX.Button);
         });
+    }
+
+    // The scroll view sits on the entries' grandparent: it scrolls along the orientation when scrolling is on, and
+    // then shows its bar only when the days do not fit; with scrolling off the bar always shows.
+    private void SetUpScrollView()
+    {
+        var scroll = rewardsParent?.Parent?.Parent?.GameObject.GetComponent<ScrollRect>();
+        if (scroll == null) return;
+        scroll.Horizontal = enableScroll && orientation == Orientation.Landscape;
+        scroll.Vertical = enableScroll && orientation == Orientation.Portrait;
+        scroll.ScrollbarShownOnlyWhenNeeded = enableScroll;
     }
 
     private IEnumerator CheckTime(bool fallback)

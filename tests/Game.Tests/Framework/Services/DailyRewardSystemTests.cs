@@ -3,6 +3,7 @@ using Crosswalk.Content;
 using Crosswalk.Engine;
 using Crosswalk.Framework;
 using Crosswalk.Sdk;
+using Crosswalk.Shared;
 using Crosswalk.TestSupport;
 
 namespace Crosswalk.Game.Tests.Framework.Services;
@@ -198,6 +199,54 @@ public sealed class DailyRewardSystemTests
         var (a, b) = (label.RectTransform!.ScreenRect, coin.RectTransform!.ScreenRect);
         var overlap = a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
         Assert.False(overlap, $"the label {a} is drawn over the coin {b}");
+    }
+
+    // Seven days at 170 units apart need about 1190 of the list's width; a 640-pixel window gives it about 825.
+    [Theory]
+    [InlineData(1280, true, Orientation.Landscape, false, false)]
+    [InlineData(640, true, Orientation.Landscape, true, true)]
+    [InlineData(640, false, Orientation.Landscape, false, true)]
+    [InlineData(640, true, Orientation.Portrait, false, false)]
+    public void In_a_window_too_narrow_for_the_week_the_day_list_scrolls_along_its_orientation(int width, bool enableScroll,
+        Orientation orientation, bool scrolls, bool barShown)
+    {
+        using var run = new ServicesRun();
+        run.T.Runtime.Device.SetScreen(width, 720, 96f);
+        var drs = DailyRewardPanelTemplate.Create("http://127.0.0.1:9", "http://127.0.0.1:9",
+            Enumerable.Range(1, 7).Select(d => new DRSData { name = "Day " + d, amount = d * 10 }), []);
+        drs.useLocalTime = true;
+        drs.enableScroll = enableScroll;
+        drs.orientation = orientation;
+        run.T.Step(2);
+        drs.ShowRewardPanel(true, false, false);
+        run.T.Step();
+        var scroll = drs.rewardsParent!.Parent!.Parent!.GameObject.GetComponent<ScrollRect>()!;
+        var days = drs.rewardsParent.Children.Select(c => c.GameObject.GetComponent<Button>()!).ToList();
+        bool Reachable(Button day)
+        {
+            var centre = run.T.Runtime.Ui.BuildDrawList().First(i => ReferenceEquals(i.Graphic, day.TargetGraphic)).Rect.Center;
+            for (var t = run.T.Runtime.Ui.Raycast(centre)?.Transform; t is not null; t = t.Parent)
+                if (ReferenceEquals(t, day.Transform)) return true;
+            return false;
+        }
+
+        Assert.Equal(barShown, scroll.Scrollbar!.GameObject.ActiveSelf);
+        Assert.True(Reachable(days[0]));
+        Assert.Equal(!scrolls && width == 1280, Reachable(days[6]));
+        if (!scrolls) return;
+
+        // The wheel over the list, turned toward the player, brings the last days in and the first out.
+        run.T.Runtime.Input.SetMousePosition(scroll.Viewport!.ScreenRect.Center);
+        for (var notch = 0; notch < 5; notch++)
+        {
+            run.T.Runtime.Input.AddMouseWheel(-1f);
+            run.T.Step();
+        }
+        run.T.Step();
+        Assert.Equal(1f, scroll.NormalizedPosition);
+        Assert.True(Reachable(days[6]));
+        Assert.False(Reachable(days[0]));
+        Assert.Equal(1f, scroll.Scrollbar.NormalizedValue);
     }
 
     [Fact]
