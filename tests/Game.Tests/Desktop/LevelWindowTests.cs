@@ -50,6 +50,15 @@ public class LevelWindowTests(ITestOutputHelper output)
         Thread.Sleep(800);
     }
 
+    // A first start shows the how-to-play guide, and the level's brief after it.
+    private static void CloseGuideAndBrief(GameWindow window)
+    {
+        window.Click(GuideCloseX, GuideCloseY);
+        Thread.Sleep(300);
+        window.Click(BriefStartX, BriefStartY);
+        Thread.Sleep(500);
+    }
+
     [SkippableFact]
     public void A_level_is_paused_and_resumed_with_Escape_and_walking_to_the_finish_shows_the_complete_panel_with_its_coins()
     {
@@ -58,10 +67,7 @@ public class LevelWindowTests(ITestOutputHelper output)
         output.WriteLine("Screenshots in " + window.Folder);
 
         var brief = window.Screenshot("brief");
-        window.Click(GuideCloseX, GuideCloseY);
-        Thread.Sleep(300);
-        window.Click(BriefStartX, BriefStartY);
-        Thread.Sleep(500);
+        CloseGuideAndBrief(window);
         var playing = window.Screenshot("playing");
 
         window.Tap("Escape");
@@ -92,10 +98,7 @@ public class LevelWindowTests(ITestOutputHelper output)
         Skip.If(window is null, skipReason);
         output.WriteLine("Screenshots in " + window.Folder);
 
-        window.Click(GuideCloseX, GuideCloseY);
-        Thread.Sleep(300);
-        window.Click(BriefStartX, BriefStartY);
-        Thread.Sleep(500);
+        CloseGuideAndBrief(window);
         window.MoveMouseBy(40, 10);
         Thread.Sleep(300);
 
@@ -120,10 +123,7 @@ public class LevelWindowTests(ITestOutputHelper output)
         Skip.If(window is null, skipReason);
         output.WriteLine("Screenshots in " + window.Folder);
 
-        window.Click(GuideCloseX, GuideCloseY);
-        Thread.Sleep(300);
-        window.Click(BriefStartX, BriefStartY);
-        Thread.Sleep(500);
+        CloseGuideAndBrief(window);
 
         window.Screenshot("ready");
         var mark = window.Mark;

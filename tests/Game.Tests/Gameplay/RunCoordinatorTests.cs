@@ -118,13 +118,7 @@ public sealed class RunCoordinatorTests
     {
         using var run = new GameplayRun();
         run.Enter(Scenes.LevelSelection, level: 1);
-        void Escape()
-        {
-            run.T.Runtime.Input.SetKey(Key.Escape, true);
-            run.T.Step();
-            run.T.Runtime.Input.SetKey(Key.Escape, false);
-            run.T.Step();
-        }
+        void Escape() => run.T.Tap(Key.Escape);
 
         Assert.True(run.Run.Panel!.ActiveSelf);
         Assert.False(run.UI.LevelBrief!.ActiveSelf);

@@ -218,13 +218,7 @@ public sealed class NBL_MainMenuTests
         Assert.True(run.T.Runtime.QuitRequested);
     }
 
-    private static void Escape(MenuRun run)
-    {
-        run.T.Runtime.Input.SetKey(Key.Escape, true);
-        run.T.Step();
-        run.T.Runtime.Input.SetKey(Key.Escape, false);
-        run.T.Step();
-    }
+    private static void Escape(MenuRun run) => run.T.Tap(Key.Escape);
 
     [Fact]
     public void Escape_asks_to_leave_and_a_second_escape_stays()

@@ -82,13 +82,7 @@ public sealed class PauseAndOptionsTests
     {
         using var run = new GameplayRun();
         run.Enter(Scenes.LevelSelection, level: 1);
-        void Escape()
-        {
-            run.T.Runtime.Input.SetKey(Key.Escape, true);
-            run.T.Step();
-            run.T.Runtime.Input.SetKey(Key.Escape, false);
-            run.T.Step();
-        }
+        void Escape() => run.T.Tap(Key.Escape);
 
         Escape();
         Assert.False(run.UI.PauseScreen!.ActiveSelf);
