@@ -82,7 +82,8 @@ public sealed class DesktopHost
 
     private bool OpenWindow()
     {
-        if (DisplayProbe.Problem() is { } problem)
+        using var display = DisplayProbe.Open(out var problem);
+        if (display is null)
         {
             EngineLog.Error($"Could not open the game window: {problem}.");
             return false;
@@ -177,7 +178,7 @@ public sealed class DesktopHost
                 _captureTried = true;
                 _captured |= Capture(_options.ScreenshotPath!);
             }
-            if (_options.ScreenshotDirectory is { } shots && Raylib.IsKeyPressed(KeyboardKey.PrintScreen))
+            if (_options.ScreenshotDirectory is { } shots && _input.PrintScreenPressed)
                 Capture(Path.Combine(shots, $"shot-{++_shotsTaken:000}.png"));
         }
         finally { Raylib.EndDrawing(); }

@@ -7,10 +7,14 @@ namespace Crosswalk.Desktop;
 internal sealed class InputFeeder
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> KeyOf = Keys.ToDictionary(k => k.Raylib, k => k.Key);
     private bool _pressInside;
     private bool _minimized;
     private bool _focused = true;
     private bool _cursorLocked;
+
+    /// <summary>Print Screen went down since the last frame, however briefly.</summary>
+    public bool PrintScreenPressed { get; private set; }
 
     public void Feed(Runtime runtime)
     {
@@ -24,7 +28,14 @@ internal sealed class InputFeeder
         if (lockWanted != _cursorLocked)
         {
             _cursorLocked = lockWanted;
-            if (lockWanted) Raylib.DisableCursor();
+            if (lockWanted)
+            {
+                // The window system puts a freed pointer back where it was locked, a moment after Raylib has put it
+                // in the centre; locking from the centre makes the two agree, so the first click after a pause
+                // lands where the pointer is drawn.
+                Raylib.SetMousePosition(Raylib.GetScreenWidth() / 2, Raylib.GetScreenHeight() / 2);
+                Raylib.DisableCursor();
+            }
             else Raylib.EnableCursor();
             warped = true;
         }
@@ -44,9 +55,17 @@ internal sealed class InputFeeder
             input.QueueClick(mouse);
         }
 
+        // A key that went down and up again between two frames is neither down nor "pressed" by now; only the
+        // window's queue of presses remembers it, so the queue is read out every frame.
+        PrintScreenPressed = false;
+        for (var queued = Raylib.GetKeyPressed(); queued != 0; queued = Raylib.GetKeyPressed())
+        {
+            var raylibKey = (KeyboardKey)queued;
+            if (raylibKey == KeyboardKey.PrintScreen) PrintScreenPressed = true;
+            if (KeyOf.TryGetValue(raylibKey, out var key)) input.SetKey(key, true);
+        }
         foreach (var (key, raylibKey) in Keys)
         {
-            // A tap that began and ended since the last frame shows only as "pressed".
             if (Raylib.IsKeyPressed(raylibKey)) input.SetKey(key, true);
             input.SetKey(key, Raylib.IsKeyDown(raylibKey));
         }

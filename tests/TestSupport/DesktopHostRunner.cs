@@ -11,23 +11,9 @@ public static class DesktopHostRunner
     /// <summary>
     /// Runs the game for <paramref name="frames"/> frames with a fresh data folder and a screenshot of the last frame.
     /// When there is neither a display nor Xvfb the result carries a <see cref="DesktopRunResult.SkipReason"/> instead.
+    /// <paramref name="display"/> can ask for a new Xvfb of the game's own, even in a desktop session.
     /// </summary>
-    public static DesktopRunResult Run(int frames, IEnumerable<string>? extraArgs = null, TimeSpan? timeout = null)
-    {
-        var args = extraArgs?.ToArray() ?? [];
-        for (var attempt = 1; ; attempt++)
-        {
-            var result = RunOnce(frames, args, timeout);
-            // A shared machine's X server can go away between its start and the game's; that is no fault of the
-            // game, so the run is tried again on a fresh display.
-            var lostDisplay = !result.StandardOutput.Contains("Window opened at ", StringComparison.Ordinal)
-                && (result.StandardOutput + result.StandardError).Contains("Failed to open display", StringComparison.Ordinal);
-            if (!lostDisplay || attempt == 3) return result;
-            result.Dispose();
-        }
-    }
-
-    private static DesktopRunResult RunOnce(int frames, string[] extraArgs, TimeSpan? timeout)
+    public static DesktopRunResult Run(int frames, IEnumerable<string>? extraArgs = null, TimeSpan? timeout = null, DisplayKind display = DisplayKind.Any)
     {
         var folder = Path.Combine(Path.GetTempPath(), "crosswalk-smoke", Guid.NewGuid().ToString("N"));
         var dataDir = Path.Combine(folder, "data");
@@ -38,8 +24,8 @@ public static class DesktopHostRunner
         var game = Path.Combine(AppContext.BaseDirectory, "Crosswalk.dll");
         if (!File.Exists(game)) throw new FileNotFoundException($"The desktop game was not built next to the tests (looked for {game}).", game);
 
-        using var display = VirtualDisplay.Open(out var skipReason);
-        if (display is null)
+        using var screen = VirtualDisplay.Open(out var skipReason, display);
+        if (screen is null)
         {
             result.SkipReason = skipReason;
             return result;
@@ -55,8 +41,8 @@ public static class DesktopHostRunner
         start.ArgumentList.Add(game);
         foreach (var a in new[] { "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", screenshot, "--data-dir", dataDir })
             start.ArgumentList.Add(a);
-        foreach (var a in extraArgs) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display.Name;
+        foreach (var a in extraArgs ?? []) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = screen.Name;
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the desktop game.");
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -61,26 +61,16 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public static GameWindow? Start(out string? skipReason, IEnumerable<string>? extraArgs = null, string? dataDirectory = null)
     {
-        var args = extraArgs?.ToArray() ?? [];
-        for (var attempt = 1; ; attempt++)
-        {
-            var window = StartOnce(out skipReason, args, dataDirectory);
-            if (window is null) return null;
-            // A shared machine's X server can go away between its start and the game's; that is no fault of the
-            // game, so the start is tried again on a fresh display.
-            if (window.WaitForLog(WindowOpened, timeout: TimeSpan.FromSeconds(60)) is not null || attempt == 3 || !window.LostItsDisplay())
-                return window;
-            window.Dispose();
-        }
+        var window = StartOnce(out skipReason, extraArgs?.ToArray() ?? [], dataDirectory);
+        if (window is null) return null;
+        // A start that never opens its window (a lost display included) is the game's fault and fails the test here.
+        if (window.WaitForLog(WindowOpened, timeout: TimeSpan.FromSeconds(60)) is not null) return window;
+        var transcript = window.Transcript;
+        window.Dispose();
+        throw new InvalidOperationException("The game's window never opened.\n" + transcript);
     }
 
     private const string WindowOpened = "Window opened at ";
-
-    private bool LostItsDisplay()
-    {
-        _process.WaitForExit(5000);
-        return _process.HasExited && Transcript.Contains("Failed to open display", StringComparison.Ordinal);
-    }
 
     private static GameWindow? StartOnce(out string? skipReason, string[] extraArgs, string? dataDirectory)
     {
@@ -182,6 +172,21 @@ public sealed class GameWindow : IDisposable
     /// <summary>Taps a key (an X key name: "w", "space", "Escape", "Shift_L", "Return").</summary>
     public void Tap(string key) => Hold(key, TimeSpan.FromMilliseconds(150));
 
+    /// <summary>Presses and releases a key at once, so both edges fall between two of the game's frames.</summary>
+    public void TapQuickly(string key)
+    {
+        Focus();
+        Xdo("key", "--delay", "0", key);
+    }
+
+    /// <summary>Presses and releases the left button where the pointer is, without moving it.</summary>
+    public void ClickInPlace()
+    {
+        Xdo("mousedown", "1");
+        Thread.Sleep(80);
+        Xdo("mouseup", "1");
+    }
+
     /// <summary>Holds a key down for a while of real time, then lets it go.</summary>
     public void Hold(string key, TimeSpan duration)
     {
@@ -202,14 +207,10 @@ public sealed class GameWindow : IDisposable
     public PngImage Screenshot(string name)
     {
         var mark = Mark;
-        string? line = null;
-        // A tap can fall between two polls of a slow frame and be missed, so it is tried again.
-        for (var attempt = 0; attempt < 6 && line is null; attempt++)
-        {
-            Tap("Print");
-            line = WaitForLog("Screenshot saved to ", mark, TimeSpan.FromSeconds(3));
-        }
-        if (line is null) throw new InvalidOperationException($"The game saved no screenshot for '{name}'.\n{Transcript}");
+        // A tap quicker than a frame: the game keeps it for its next frame.
+        TapQuickly("Print");
+        var line = WaitForLog("Screenshot saved to ", mark, TimeSpan.FromSeconds(10))
+            ?? throw new InvalidOperationException($"The game saved no screenshot for '{name}'.\n{Transcript}");
         var path = line[(line.IndexOf("Screenshot saved to ", StringComparison.Ordinal) + "Screenshot saved to ".Length)..].Trim();
         var named = Path.Combine(Folder, name + ".png");
         File.Copy(path, named, overwrite: true);

@@ -38,6 +38,15 @@ public sealed class TestRuntime : IDisposable
 
     public void Advance(double seconds, double dt = 1.0 / 60.0) => Runtime.Advance(seconds, dt);
 
+    /// <summary>Presses a key for one frame and lets it go the next, as a player's tap.</summary>
+    public void Tap(Key key)
+    {
+        Runtime.Input.SetKey(key, true);
+        Step();
+        Runtime.Input.SetKey(key, false);
+        Step();
+    }
+
     /// <summary>Steps frames until the condition holds, waiting for real I/O (not time) between frames.</summary>
     public bool StepUntil(Func<bool> condition, double maxRealSeconds = 10, double dt = 1.0 / 60.0)
     {

@@ -13,6 +13,9 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
 
+    /// <inheritdoc cref="InputState.TakeKeyDown"/>
+    public static bool TakeKeyDown(Key key) => State.TakeKeyDown(key);
+
     public static bool GetMouseButton() => State.GetMouseButton();
 
     public static bool GetMouseButtonDown() => State.GetMouseButtonDown();

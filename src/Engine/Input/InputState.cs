@@ -11,6 +11,7 @@ public sealed class InputState
     private readonly bool[] _pressed = new bool[KeyCount];
     private readonly bool[] _released = new bool[KeyCount];
     private readonly bool[] _hostPressedSinceFrame = new bool[KeyCount];
+    private readonly bool[] _taken = new bool[KeyCount];
     private readonly List<Vector2> _hostClicks = new();
     private readonly List<Vector2> _clicks = new();
     private bool _hostMouseDown;
@@ -74,6 +75,17 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => _released[(int)key];
 
+    /// <summary>
+    /// Pressed this frame and not yet acted on: the first caller takes the press, so one key press closes one panel
+    /// even when the panel under it would answer the same key once the top one has gone.
+    /// </summary>
+    public bool TakeKeyDown(Key key)
+    {
+        if (!_pressed[(int)key] || _taken[(int)key]) return false;
+        _taken[(int)key] = true;
+        return true;
+    }
+
     public bool GetMouseButton() => _mouseDown;
 
     public bool GetMouseButtonDown() => _mousePressed;
@@ -92,6 +104,7 @@ public sealed class InputState
             _released[i] = !down && _down[i];
             _down[i] = down;
             _hostPressedSinceFrame[i] = false;
+            _taken[i] = false;
         }
         MouseWheel = _hostWheel;
         _hostWheel = 0f;

@@ -17,6 +17,12 @@ public static class SceneManager
 
     public static int SceneCountInBuildSettings => Scenes.SceneCountInBuild;
 
+    public static event Action<Scene> SceneUnloading
+    {
+        add => Scenes.SceneUnloading += value;
+        remove => Scenes.SceneUnloading -= value;
+    }
+
     public static event Action<Scene, Scene> ActiveSceneChanged
     {
         add => Scenes.ActiveSceneChanged += value;

@@ -25,6 +25,9 @@ public sealed class SceneSystem
 
     public int SceneCountInBuild => _byIndex.Count;
 
+    /// <summary>Raised as a load begins, with the scene about to go, before the new one is built.</summary>
+    public event Action<Scene>? SceneUnloading;
+
     /// <summary>Raised after a load with the scene that was active and the one that now is.</summary>
     public event Action<Scene, Scene>? ActiveSceneChanged;
 
@@ -116,6 +119,8 @@ public sealed class SceneSystem
     {
         var (index, build) = _byName[name];
         var old = ActiveScene;
+        try { SceneUnloading?.Invoke(old); }
+        catch (Exception e) { EngineLog.Exception(e, "Scene unloading listener failed"); }
 
         foreach (var root in old.Roots.ToArray()) _runtime.DestroyNow(root);
         old.Roots.Clear();

@@ -3,8 +3,9 @@ namespace Crosswalk.Engine;
 /// <summary>One graphic to draw, with everything the host needs already worked out.</summary>
 public readonly struct UiDrawItem
 {
-    internal UiDrawItem(Canvas canvas, Graphic graphic, UiRect rect, Color color, float scale, bool blocksRaycasts)
+    internal UiDrawItem(Canvas canvas, Graphic graphic, UiRect rect, Color color, float scale, bool blocksRaycasts, UiRect? clip)
     {
+        Clip = clip;
         Canvas = canvas;
         Graphic = graphic;
         Rect = rect;
@@ -27,6 +28,9 @@ public readonly struct UiDrawItem
 
     /// <summary>Screen pixels per canvas unit, for sizes given in canvas units (font size, corner radius).</summary>
     public float Scale { get; }
+
+    /// <summary>Screen pixels outside which nothing of the graphic shows or takes a click (a mask above it); null when none.</summary>
+    public UiRect? Clip { get; }
 
     /// <summary>False when a group above the graphic lets clicks through.</summary>
     public bool BlocksRaycasts { get; }

@@ -32,7 +32,7 @@ public sealed class UiEventSystem
         {
             var canvas = _sorted[i];
             var scale = canvas.ScaleFactor;
-            Visit(canvas, canvas.GameObject, canvas.CanvasRect, 1f, true, scale, isCanvas: true);
+            Visit(canvas, canvas.GameObject, canvas.CanvasRect, 1f, true, scale, isCanvas: true, clip: null);
         }
         _sorted.Clear();
         return _items;
@@ -50,7 +50,8 @@ public sealed class UiEventSystem
         for (var i = _items.Count - 1; i >= 0; i--)
         {
             var item = _items[i];
-            if (item.BlocksRaycasts && item.Graphic.RaycastTarget && item.Rect.Contains(screenPoint)) return item.Graphic;
+            if (item.BlocksRaycasts && item.Graphic.RaycastTarget && item.Rect.Contains(screenPoint)
+                && (item.Clip is not { } clip || clip.Contains(screenPoint))) return item.Graphic;
         }
         return null;
     }
@@ -147,7 +148,7 @@ public sealed class UiEventSystem
         }
     }
 
-    private void Visit(Canvas canvas, GameObject go, UiRect parentRect, float alpha, bool blocks, float scale, bool isCanvas)
+    private void Visit(Canvas canvas, GameObject go, UiRect parentRect, float alpha, bool blocks, float scale, bool isCanvas, UiRect? clip)
     {
         if (!go.ActiveSelf || go.DestroyRequested) return;
         var comps = go.Components;
@@ -177,9 +178,23 @@ public sealed class UiEventSystem
                 else if (tinting.IsHovered) color = Color.Lerp(color, Color.White with { A = color.A }, tinting.HoverLighten);
             }
             color = color with { A = color.A * alpha };
-            _items.Add(new UiDrawItem(canvas, graphic, rect.Scaled(scale), color, scale, blocks));
+            _items.Add(new UiDrawItem(canvas, graphic, rect.Scaled(scale), color, scale, blocks, clip));
+        }
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not RectMask mask || !mask.Enabled || mask.DestroyRequested) continue;
+            var own = rect.Scaled(scale);
+            clip = clip is { } outer ? Intersect(outer, own) : own;
+            break;
         }
         var t = go.Transform;
-        for (var i = 0; i < t.ChildCount; i++) Visit(canvas, t.GetChild(i).GameObject, rect, alpha, blocks, scale, isCanvas: false);
+        for (var i = 0; i < t.ChildCount; i++) Visit(canvas, t.GetChild(i).GameObject, rect, alpha, blocks, scale, isCanvas: false, clip);
+    }
+
+    private static UiRect Intersect(UiRect a, UiRect b)
+    {
+        var min = System.Numerics.Vector2.Max(a.Min, b.Min);
+        var max = System.Numerics.Vector2.Max(min, System.Numerics.Vector2.Min(a.Max, b.Max));
+        return UiRect.FromMinMax(min, max);
     }
 }

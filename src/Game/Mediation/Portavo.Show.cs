@@ -261,6 +261,13 @@ public partial class Portavo
         HideAd(AdType.MediumRectangle);
     }
 
+    /// <summary>
+    /// As a scene goes: a hop may leave a pause or a panel's stopped time behind (the development hop out of a
+    /// paused level), and the next scene starts at the normal pace. Before it is built, so a scene that starts
+    /// held (a level's brief) keeps its own time scale.
+    /// </summary>
+    public void OnSceneUnloading(Scene leaving) => Time.TimeScale = 1f;
+
     /// <summary>On every move between background and foreground: a design event, and on return an app-open ad.</summary>
     public void OnAppStateChanged(AdMobAppState state)
     {

@@ -46,6 +46,7 @@ public partial class Portavo
         }
 
         SceneManager.ActiveSceneChanged += OnSceneChanged;
+        SceneManager.SceneUnloading += OnSceneUnloading;
         AdMobAppStateNotifier.AppStateChanged += OnAppStateChanged;
         _subscribedToApp = true;
     }
@@ -55,6 +56,7 @@ public partial class Portavo
         if (!_subscribedToApp) return;
         _subscribedToApp = false;
         SceneManager.ActiveSceneChanged -= OnSceneChanged;
+        SceneManager.SceneUnloading -= OnSceneUnloading;
         AdMobAppStateNotifier.AppStateChanged -= OnAppStateChanged;
     }
 

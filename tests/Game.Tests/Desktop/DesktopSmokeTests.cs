@@ -43,6 +43,24 @@ public class DesktopSmokeTests(ITestOutputHelper output)
         Assert.InRange(y, 200, 330);
     }
 
+    // A server that ends with its last client turns a start that lets go of the display for a moment, which a
+    // resetting server survives only most of the time, into a start that never opens.
+    [SkippableTheory]
+    [InlineData(DisplayKind.Fresh, 20)]
+    [InlineData(DisplayKind.FreshEndingWithLastClient, 5)]
+    public void Started_as_the_first_client_of_a_fresh_display_the_game_opens_its_window_every_time(DisplayKind display, int starts)
+    {
+        var failures = new List<string>();
+        for (var start = 1; start <= starts; start++)
+        {
+            using var run = DesktopHostRunner.Run(frames: 2, display: display);
+            Skip.If(run.SkipReason is not null, run.SkipReason);
+            if (run.ExitCode != 0 || !run.StandardOutput.Contains("Window opened at ", StringComparison.Ordinal))
+                failures.Add($"start {start}: {run.Transcript}");
+        }
+        Assert.True(failures.Count == 0, $"{failures.Count} of {starts} starts opened no window:\n" + string.Join("\n", failures));
+    }
+
     [SkippableFact]
     public void The_log_follows_the_scenes_and_Print_Screen_saves_the_frame_on_screen()
     {

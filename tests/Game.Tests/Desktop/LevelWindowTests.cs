@@ -50,6 +50,15 @@ public class LevelWindowTests(ITestOutputHelper output)
         Thread.Sleep(800);
     }
 
+    // A first start shows the how-to-play guide, and the level's brief after it.
+    private static void CloseGuideAndBrief(GameWindow window)
+    {
+        window.Click(GuideCloseX, GuideCloseY);
+        Thread.Sleep(300);
+        window.Click(BriefStartX, BriefStartY);
+        Thread.Sleep(500);
+    }
+
     [SkippableFact]
     public void A_level_is_paused_and_resumed_with_Escape_and_walking_to_the_finish_shows_the_complete_panel_with_its_coins()
     {
@@ -58,10 +67,7 @@ public class LevelWindowTests(ITestOutputHelper output)
         output.WriteLine("Screenshots in " + window.Folder);
 
         var brief = window.Screenshot("brief");
-        window.Click(GuideCloseX, GuideCloseY);
-        Thread.Sleep(300);
-        window.Click(BriefStartX, BriefStartY);
-        Thread.Sleep(500);
+        CloseGuideAndBrief(window);
         var playing = window.Screenshot("playing");
 
         window.Tap("Escape");
@@ -83,6 +89,33 @@ public class LevelWindowTests(ITestOutputHelper output)
         Assert.True(Near(complete, GameplayInterfaceBuilder.Kerb, 30) > 1500, "the coin count shows in yellow");
     }
 
+    // The pause is asked for with a tap quicker than a frame, and Restart, in the middle of the pause panel where
+    // the freed pointer is drawn, is clicked without moving the mouse.
+    [SkippableFact]
+    public void A_quick_Escape_pauses_and_a_click_where_the_freed_pointer_is_drawn_restarts_the_level()
+    {
+        using var window = StartLevel(2, out var skipReason);
+        Skip.If(window is null, skipReason);
+        output.WriteLine("Screenshots in " + window.Folder);
+
+        CloseGuideAndBrief(window);
+        window.MoveMouseBy(40, 10);
+        Thread.Sleep(300);
+
+        var mark = window.Mark;
+        window.TapQuickly("Escape");
+        window.ExpectLog("Stoppin the timer", mark, TimeSpan.FromSeconds(5));
+        Thread.Sleep(500);
+        var paused = window.Screenshot("paused");
+        mark = window.Mark;
+        window.ClickInPlace();
+        window.ExpectLog(Active(Scenes.LoadingScreen), mark, TimeSpan.FromSeconds(10));
+        var next = window.ExpectLog("Scene '", window.Mark, Long);
+
+        Assert.True(Near(paused, GameplayInterfaceBuilder.Go, 20) > 5000, "the pause panel shows its green Resume button");
+        Assert.EndsWith(Active(Scenes._MyGameplay), next.Trim());
+    }
+
     [SkippableFact]
     public void Walking_into_the_hazard_shows_the_death_text_and_red_flash_then_the_failed_panel_with_its_reason()
     {
@@ -90,10 +123,7 @@ public class LevelWindowTests(ITestOutputHelper output)
         Skip.If(window is null, skipReason);
         output.WriteLine("Screenshots in " + window.Folder);
 
-        window.Click(GuideCloseX, GuideCloseY);
-        Thread.Sleep(300);
-        window.Click(BriefStartX, BriefStartY);
-        Thread.Sleep(500);
+        CloseGuideAndBrief(window);
 
         window.Screenshot("ready");
         var mark = window.Mark;

@@ -13,19 +13,13 @@ public class RigWindowTests(ITestOutputHelper output)
 
     private static string[] Args => ["--scenario", RigYardScenario.ScenarioName];
 
-    // The machine's X displays are shared with other runs; a display that goes away under a starting game is
-    // that run's trouble, not the game's, so the start is tried again.
     private static GameWindow? StartYard(out string? skipReason)
     {
-        for (var attempt = 1; ; attempt++)
-        {
-            var window = GameWindow.Start(out skipReason, Args);
-            if (window is null) return null;
-            if (window.WaitForLog(RigYardScenario.ReadyLine) is not null) return window;
-            var lostDisplay = window.HasExited && window.Transcript.Contains("Failed to open display", StringComparison.Ordinal);
-            if (!lostDisplay || attempt == 3) throw new InvalidOperationException("The practice yard never opened.\n" + window.Transcript);
-            window.Dispose();
-        }
+        var window = GameWindow.Start(out skipReason, Args);
+        if (window is null || window.WaitForLog(RigYardScenario.ReadyLine) is not null) return window;
+        var transcript = window.Transcript;
+        window.Dispose();
+        throw new InvalidOperationException("The practice yard never opened.\n" + transcript);
     }
 
     [SkippableFact]

@@ -82,6 +82,25 @@ public sealed class BrokenFilesAndAnswersTests : IDisposable
                 Assert.DoesNotContain(t.T.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("save file"));
             }),
 
+        ["save whose player list holds empty entries"] = new(GoodSettings,
+            t => t.WriteScrambledSave("{\"Coins\":777,\"Level\":4,\"PlayersData\":[null,{\"isUnlocked\":true},null]}"),
+            LogLevel.Warning, "[NIMBREL] Game save file holds 2 empty player entries; each reads as that player's first-start entry.",
+            t =>
+            {
+                Assert.Equal((777, "UUL"), (SaveData.Instance.Coins, Flags(SaveData.Instance.PlayersData)));
+                // The third walker can still be chosen and bought.
+                SaveData.Instance.Coins = 1000;
+                var selection = new GameObject("Selection").AddComponent<NBL_PlayerSelection>();
+                selection.Players = [new PlayerAttributes(), new PlayerAttributes(), new PlayerAttributes { PurchaseType = ItemPurchaseTypes.VirtualItem, VirtualItemPrice = 500 }];
+                t.T.Step();
+                selection.SelectNext();
+                selection.SelectNext();
+                Assert.False(selection.IsPlayerUnlocked());
+                selection.PurchasePlayerVirtual();
+                Assert.True(selection.IsPlayerUnlocked());
+                Assert.Equal(500, SaveData.Instance.Coins);
+            }),
+
         ["stored settings that cannot be read"] = new(GoodSettings,
             t => t.WriteGoodSave(),
             LogLevel.Error, "could not be read",

@@ -108,8 +108,33 @@ public sealed class RunCoordinatorTests
 
         run.Enter(Scenes.LevelSelection, level: 2);
         Assert.False(run.Run.Panel!.ActiveSelf);
+        Assert.True(run.UI.LevelBrief!.ActiveSelf);
         run.Enter(Scenes.LevelSelection, level: 1);
         Assert.False(run.Run.Panel!.ActiveSelf);
+    }
+
+    // Escape, as the player would press it: each press closes the panel on top, and the next one follows.
+    [Fact]
+    public void On_the_first_street_the_guide_and_then_the_brief_show_one_at_a_time_and_Escape_closes_each()
+    {
+        using var run = new GameplayRun();
+        run.Enter(Scenes.LevelSelection, level: 1);
+        void Escape() => run.T.Tap(Key.Escape);
+
+        Assert.True(run.Run.Panel!.ActiveSelf);
+        Assert.False(run.UI.LevelBrief!.ActiveSelf);
+        // Entered through a scene load, the street is held behind its panels.
+        Assert.Equal(NBLSettings.Instance.PauseTimeScale, Time.TimeScale);
+        Escape();
+        Assert.False(run.Run.Panel.ActiveSelf);
+        Assert.True(run.UI.LevelBrief.ActiveSelf);
+        Assert.Equal(GameState.GamePaused, run.Session.CurrentGameState);
+        Assert.Equal(NBLSettings.Instance.PauseTimeScale, Time.TimeScale);
+        Escape();
+        Assert.False(run.UI.LevelBrief.ActiveSelf);
+        Assert.False(run.UI.PauseScreen!.ActiveSelf);
+        Assert.Equal(GameState.GameResumed, run.Session.CurrentGameState);
+        Assert.Equal(NBLSettings.Instance.DefaultTimeScale, Time.TimeScale);
     }
 
     [Fact]

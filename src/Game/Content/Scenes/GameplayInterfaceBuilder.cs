@@ -83,7 +83,7 @@ public static class GameplayInterfaceBuilder
         ui.LevelBrief = brief;
         UiBuilder.Label(briefCard, "Your task", UiPlacement.At(UiAnchor.Top, 500, 56, 0, 24), 38, Kerb, bold: true, name: "Title");
         ui.BriefingText = UiBuilder.Label(briefCard, "", UiPlacement.Stretch(40, 96, 40, 110), 26, Ink, name: "BriefingText");
-        UiBuilder.Button(briefCard, "X", UiPlacement.At(UiAnchor.TopRight, 48, 48, -14, 14), controller.HideLevelBrief, Neutral, name: "Close");
+        var closeBrief = UiBuilder.Button(briefCard, "X", UiPlacement.At(UiAnchor.TopRight, 48, 48, -14, 14), controller.HideLevelBrief, Neutral, name: "Close");
         UiBuilder.Button(briefCard, "Let's go", UiPlacement.At(UiAnchor.Bottom, 240, 64, 0, -30), controller.HideLevelBrief, Go, name: "Start");
 
         var pauseScreen = Sheet(panels, "PauseScreen", out var pauseCard, 460, 430);
@@ -137,7 +137,9 @@ public static class GameplayInterfaceBuilder
             "Walk with W A S D and look around with the mouse; Shift runs, Space jumps and C crouches. " +
             "Wait for the green man, cross the road and reach the green finish. Any hit ends the run. Esc pauses.",
             UiPlacement.Stretch(44, 96, 44, 110), 24, Ink, name: "Text");
-        UiBuilder.Button(guideCard, "Got it", UiPlacement.At(UiAnchor.Bottom, 220, 64, 0, -30), () => run()?.TurnOffPanel(), Go, name: "Close");
+        var closeGuide = UiBuilder.Button(guideCard, "Got it", UiPlacement.At(UiAnchor.Bottom, 220, 64, 0, -30), () => run()?.TurnOffPanel(), Go, name: "Close");
+        // Escape closes the guide or the brief, whichever is on top, as their close buttons do.
+        panels.GameObject.AddComponent<BackKey>().Buttons = [closeGuide, closeBrief];
 
         foreach (var panel in new[] { brief, pauseScreen, complete, failed, gameComplete, rewards.GameObject, reasonPanel.GameObject, guide })
             panel.SetActive(false);

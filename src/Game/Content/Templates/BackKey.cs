@@ -4,7 +4,8 @@ namespace Crosswalk.Content;
 
 /// <summary>
 /// Escape presses the screen's way back: the first of <see cref="Buttons"/> that a click could reach now, so a
-/// panel, alert or fade on top keeps the key from acting behind it, as it keeps the mouse.
+/// panel, alert or fade on top keeps the key from acting behind it, as it keeps the mouse. One press works one
+/// button: what a closing panel uncovers does not answer the same press.
 /// </summary>
 public sealed class BackKey : Component
 {
@@ -16,7 +17,7 @@ public sealed class BackKey : Component
         foreach (var button in Buttons)
         {
             if (!Reachable(button)) continue;
-            button.OnClick.Invoke(button.Name);
+            if (Input.TakeKeyDown(Key.Escape)) button.OnClick.Invoke(button.Name);
             return;
         }
     }

@@ -17,6 +17,7 @@ public static class DailyRewardPanelTemplate
     private static readonly Color Card = Color.FromBytes(0x2A, 0x31, 0x3D);
     private static readonly Color Ink = Color.FromBytes(0xF2, 0xF4, 0xF7);
     private static readonly Color Gold = Color.FromBytes(0xF2, 0xC9, 0x4C);
+    private static readonly Color ClaimedPlate = Color.FromBytes(0x12, 0x16, 0x1D);
 
     /// <summary>
     /// Makes the calendar object. The hosts are the utility server's and the public time service's base
@@ -39,9 +40,18 @@ public static class DailyRewardPanelTemplate
         var panel = UiBuilder.Panel(canvas, UiPlacement.Fill, Sheet, name: "Reward Panel");
         UiBuilder.Label(panel, "Daily Rewards", UiPlacement.At(UiAnchor.Top, 600, 60, 0, 24), 40, Ink, bold: true, name: "Title");
         drs.rewardPanel = panel.GameObject;
-        var rewards = UiBuilder.Rect(panel, UiPlacement.Stretch(40, 110, 40, 200), "Rewards");
+        // The day list scrolls when the window is too narrow for all the days: list (scroll view), viewport, days.
+        var list = UiBuilder.Rect(panel, UiPlacement.Stretch(40, 110, 40, 170), "Day List");
+        var viewport = UiBuilder.Rect(list, UiPlacement.Stretch(0, 0, 0, 40), "Viewport");
+        viewport.GameObject.AddComponent<RectMask>();
+        var rewards = UiBuilder.Rect(viewport, UiPlacement.Fill, "Rewards");
         rewards.GameObject.AddComponent<RowLayout>();
         drs.rewardsParent = rewards.Transform;
+        var scroll = list.GameObject.AddComponent<ScrollRect>();
+        scroll.Viewport = viewport;
+        scroll.Content = rewards;
+        scroll.Scrollbar = UiBuilder.Slider(list, UiPlacement.At(UiAnchor.Bottom, 600, 40, 0, 0), 0f, 1f, 0f, Gold, name: "Scrollbar");
+        scroll.Scrollbar.StepSize = 0.25f;
         drs.timerTxt = UiBuilder.Label(panel, "", UiPlacement.At(UiAnchor.Bottom, 600, 44, 0, -120), 28, Gold, name: "Timer");
         drs.quickClaimBtn = UiBuilder.Button(panel, "Claim", UiPlacement.At(UiAnchor.Bottom, 240, 64, -140, -30), name: "Quick Claim");
         drs.rewardCloseBtn = UiBuilder.Button(panel, "Close", UiPlacement.At(UiAnchor.Bottom, 240, 64, 140, -30), name: "Close");
@@ -55,6 +65,7 @@ public static class DailyRewardPanelTemplate
         drs.retryInternetBtn = UiBuilder.Button(offline, "Retry", UiPlacement.Centered(240, 64, -140, 60), name: "Retry");
         drs.closeInternetBtn = UiBuilder.Button(offline, "Close", UiPlacement.Centered(240, 64, 140, 60), name: "Close");
         drs.checkInternetPanel = offline.GameObject;
+        canvas.GameObject.AddComponent<BackKey>().Buttons = [drs.rewardCloseBtn, drs.closeInternetBtn];
 
         // Nothing shows before the calendar's first frame decides what to show.
         panel.GameObject.SetActive(false);
@@ -75,11 +86,14 @@ public static class DailyRewardPanelTemplate
         entry.button = button;
         entry.day = UiBuilder.Label(button, "", UiPlacement.At(UiAnchor.Top, 140, 32, 0, 8), 22, Ink, name: "Day");
         // The icon is tinted by the entry's state; the coin inside it keeps its gold.
-        entry.icon = UiBuilder.Image(button, UiPlacement.Centered(90, 90), Color.White, ImageShape.Ellipse, "Icon");
+        entry.icon = UiBuilder.Image(button, UiPlacement.Centered(90, 90, 0, -12), Color.White, ImageShape.Ellipse, "Icon");
         var coin = UiBuilder.Image(entry.icon, UiPlacement.Centered(74, 74), Gold, ImageShape.Ellipse, "Coin");
         UiBuilder.Label(coin, "C", UiPlacement.Fill, 40, Card, bold: true, name: "Coin Mark");
         entry.title = UiBuilder.Label(button, "", UiPlacement.At(UiAnchor.Bottom, 140, 32, 0, -8), 20, Ink, name: "Title");
-        entry.claimedObj = UiBuilder.Label(button, "Claimed", UiPlacement.Centered(140, 36), 24, Gold, bold: true, name: "Claimed").GameObject;
+        // Below the coin on a plate of its own, so the gold word is never read against the gold coin.
+        var claimed = UiBuilder.Panel(button, UiPlacement.At(UiAnchor.Bottom, 140, 28, 0, -40), ClaimedPlate, cornerRadius: 6, name: "Claimed");
+        UiBuilder.Label(claimed, "Claimed", UiPlacement.Fill, 20, Gold, bold: true, name: "Caption");
+        entry.claimedObj = claimed.GameObject;
         entry.currentObj = UiBuilder.Image(button, UiPlacement.Stretch(-4, -4, -4, -4), new Color(0.95f, 0.79f, 0.3f, 0.25f), name: "Current").GameObject;
         entry.claimHeader = UiBuilder.Label(button, "Claim!", UiPlacement.At(UiAnchor.Top, 140, 30, 0, -30), 22, Gold, name: "Claim Header").GameObject;
         button.Transform.SetParent(null);

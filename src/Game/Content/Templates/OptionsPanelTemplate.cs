@@ -78,9 +78,10 @@ public static class OptionsPanelTemplate
         settings.MusicSlider.OnValueChanged.AddListener(settings.SetMusicVolume);
         settings.SFXSlider.OnValueChanged.AddListener(settings.SetSFXVolume);
         settings.GraphicsDropdown.OnValueChanged.AddListener(settings.SetGraphicsQuality);
-        UiBuilder.Button(panel, "Discard", UiPlacement.At(UiAnchor.Bottom, 240, 64, -140, -60), settings.DiscardSettings, name: "Discard");
+        var discard = UiBuilder.Button(panel, "Discard", UiPlacement.At(UiAnchor.Bottom, 240, 64, -140, -60), settings.DiscardSettings, name: "Discard");
         UiBuilder.Button(panel, "Save", UiPlacement.At(UiAnchor.Bottom, 240, 64, 140, -60), settings.SaveSettings, name: "Save");
         settings.SettingsPanel = panel.GameObject;
+        canvas.GameObject.AddComponent<BackKey>().Buttons = [discard];
         // The creation step ran before the panel existed.
         panel.GameObject.SetActive(false);
         return settings;

@@ -27,6 +27,8 @@ public static class StorePanelTemplate
         container.GameObject.AddComponent<RowLayout>().Spacing = 250f;
 
         // The manager sits beside the panel: the panel is switched off while the store is closed.
+        // Ahead of the manager, which takes a second store's object away as it is added.
+        var backKey = canvas.GameObject.AddComponent<BackKey>();
         var store = canvas.GameObject.AddComponent<NBL_StoreManager>();
         store.VirtualItems = items.ToList();
         store.VirtualButtonPrefab = new Template(ItemButtonPath, BuildItemButton);
@@ -35,7 +37,8 @@ public static class StorePanelTemplate
         store.Coins = coins;
         store.Gems = gems;
         panel.GameObject.SetActive(false);
-        UiBuilder.Button(panel, "Close", UiPlacement.At(UiAnchor.Bottom, 240, 64, 0, -30), store.CloseStore, name: "Close");
+        var close = UiBuilder.Button(panel, "Close", UiPlacement.At(UiAnchor.Bottom, 240, 64, 0, -30), store.CloseStore, name: "Close");
+        backKey.Buttons = [close];
         return store;
     }
 

@@ -105,6 +105,12 @@ public class DRSCore : Component
     protected virtual void OnSceneLoaded(Scene scene)
     {
         if (scene.Name is "MainMenu" or "GamePlay") ShowRewardPanel(true, true, false);
+        // The calendar belongs to the main menu: it never stays up over a level or another screen.
+        else if (rewardPanel != null && rewardPanel.ActiveSelf)
+        {
+            CloseDown(ignoreDestroy: true);
+            SetShown(rewardPanel, false);
+        }
     }
 
     private void SetUpPanel()
@@ -114,6 +120,8 @@ public class DRSCore : Component
         SetShown(waitPanel, false);
         if (rewardCloseBtn != null) rewardCloseBtn.GameObject.SetActive(false);
         if (timerTxt != null) timerTxt.GameObject.SetActive(false);
+
+        SetUpScrollView();
 
         if (rewardCloseBtn != null) rewardCloseBtn.OnClick.AddListener(() =>
         {
@@ -139,6 +147,17 @@ public class DRSCore : Component
             StartCoroutine(CheckTime(fallback: false));
             PlaySound(DRSSFX.Button);
         });
+    }
+
+    // The scroll view sits on the entries' grandparent: it scrolls along the orientation when scrolling is on, and
+    // then shows its bar only when the days do not fit; with scrolling off the bar always shows.
+    private void SetUpScrollView()
+    {
+        var scroll = rewardsParent?.Parent?.Parent?.GameObject.GetComponent<ScrollRect>();
+        if (scroll == null) return;
+        scroll.Horizontal = enableScroll && orientation == Orientation.Landscape;
+        scroll.Vertical = enableScroll && orientation == Orientation.Portrait;
+        scroll.ScrollbarShownOnlyWhenNeeded = enableScroll;
     }
 
     private IEnumerator CheckTime(bool fallback)
@@ -219,12 +238,13 @@ public class DRSCore : Component
     public bool IsRewardAvailable()
     {
         var save = SaveData.Instance;
+        KeepRewardDayInCalendar();
         if (string.IsNullOrEmpty(save.DailyRewardClaimTime))
         {
             IsRewardReady = true;
             return true;
         }
-        if (!TryReadClaimTime(out var claimed))
+        if (!TryReadClaimTimeUpToNow(out var claimed))
         {
             // A claim time that cannot be read back (a culture change, a damaged save) counts as long ago.
             EngineLog.Warning("The stored reward claim time cannot be read; the calendar starts again at day 1.");
@@ -249,6 +269,24 @@ public class DRSCore : Component
         NBL_SaveSystem.SaveProgress();
         return true;
     }
+
+    // A day outside the calendar (a hand-edited or damaged save) would leave nothing to claim and no way out.
+    private void KeepRewardDayInCalendar()
+    {
+        var save = SaveData.Instance;
+        if (dailyRewardList.Length == 0 || (save.RewardDay >= 1 && save.RewardDay <= dailyRewardList.Length)) return;
+        EngineLog.Warning($"The stored reward day {save.RewardDay.ToString(CultureInfo.InvariantCulture)} is outside the calendar (days 1 to {dailyRewardList.Length.ToString(CultureInfo.InvariantCulture)}); it is read as day 1.");
+        save.RewardDay = 1;
+    }
+
+    /// <summary>
+    /// The stored claim time, unless it lies further ahead of now than one reward interval: no claim can have been
+    /// made there (a damaged save, a clock set far ahead), so it reads as unreadable.
+    /// </summary>
+    private bool TryReadClaimTimeUpToNow(out DateTime claimed) =>
+        TryReadClaimTime(out claimed) && claimed - CurrentTime <= RewardInterval;
+
+    private static readonly TimeSpan RewardInterval = TimeSpan.FromDays(1);
 
     /// <summary>
     /// Reads the stored claim time: the fixed form first, then the device culture's form that older saves used.
@@ -330,10 +368,12 @@ public class DRSCore : Component
 
     private void OfferReady()
     {
-        MakeCurrentClaimable();
+        var entry = CurrentEntry();
+        if (entry != null) entry.AddClaimRewardEvent();
         if (timerTxt != null) timerTxt.GameObject.SetActive(false);
-        if (rewardCloseBtn != null) rewardCloseBtn.GameObject.SetActive(false);
-        if (quickClaimBtn != null) quickClaimBtn.Interactable = true;
+        // A ready reward has to be claimed before the panel closes; with no entry to claim it, the way out stays.
+        if (rewardCloseBtn != null) rewardCloseBtn.GameObject.SetActive(entry == null);
+        if (quickClaimBtn != null) quickClaimBtn.Interactable = entry != null;
     }
 
     private void CloseDown(bool ignoreDestroy)
@@ -407,9 +447,9 @@ public class DRSCore : Component
 
     public int NextRewardInterval(bool claimScenerio)
     {
-        if (!TryReadClaimTime(out var claimed)) return 0;
+        if (!TryReadClaimTimeUpToNow(out var claimed)) return 0;
         // The time now rather than the fetched time less the time since start-up: the fetch comes after the start.
-        var seconds = (claimed.AddDays(1) - CurrentTime).TotalSeconds;
+        var seconds = (claimed + RewardInterval - CurrentTime).TotalSeconds;
         return (int)seconds;
     }
 
@@ -420,8 +460,7 @@ public class DRSCore : Component
         while (n > 0)
         {
             n--;
-            if (timerTxt != null)
-                timerTxt.Value = "Reward Available In: " + TimeSpan.FromSeconds(n).ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
+            if (timerTxt != null) timerTxt.Value = "Reward Available In: " + CountdownText(n);
             yield return new WaitForSecondsRealtime(1);
         }
         IsRewardReady = true;
@@ -430,6 +469,14 @@ public class DRSCore : Component
         if (quickClaimBtn != null) quickClaimBtn.Interactable = true;
         if (timerTxt != null) timerTxt.GameObject.SetActive(false);
         timerRoutine = null;
+    }
+
+    /// <summary>hh:mm:ss, led by the whole days when there are any (a claim time ahead of the clock).</summary>
+    internal static string CountdownText(int seconds)
+    {
+        var left = TimeSpan.FromSeconds(seconds);
+        var clock = left.ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
+        return left.Days > 0 ? left.Days.ToString(CultureInfo.InvariantCulture) + "d " + clock : clock;
     }
 
     public void PlaySound(DRSSFX sfx)

@@ -8,6 +8,7 @@ namespace Crosswalk.Framework;
 /// <summary>
 /// The loading scene's controller: loads the session's next scene in the background behind a bar or a spinning
 /// icon and a medium-rectangle ad, waits a fixed delay once the bar is full, then lets the fade activate the load.
+/// It paces itself on real time: a hop made under a lowered time scale (a pause, a loader) must not crawl.
 /// </summary>
 public class NBL_LoadingScreen : Component
 {
@@ -69,7 +70,7 @@ public class NBL_LoadingScreen : Component
     protected override void Update()
     {
         if (Async is null || Async.IsDone) return;
-        var dt = Time.DeltaTime;
+        var dt = Time.UnscaledDeltaTime;
         var load = Async.Progress;
         progress += (load - progress) * Math.Clamp(dt, 0f, 1f);
 
@@ -88,7 +89,7 @@ public class NBL_LoadingScreen : Component
 
     public IEnumerator ActivateLevel()
     {
-        yield return new WaitForSeconds(DelayTime);
+        yield return new WaitForSecondsRealtime(DelayTime);
         var session = GameManager.Instance;
         if (session.NextSceneToLoad == Scenes._MyGameplay && session.IsSFXControllerAvailable())
             NBL_SFXController.Instance!.CrossFadeMusicLoop(SoundType.GamePlayMusic);

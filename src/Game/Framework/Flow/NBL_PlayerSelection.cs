@@ -189,7 +189,10 @@ public class NBL_PlayerSelection : Component
 
     public void NextButton() => PlayerHop(NextScene);
 
-    public void BackButton() => PlayerHop(PreviousScene);
+    /// <summary>Back to the screen the player came from: the level choice or the main menu.</summary>
+    public void BackButton() => PlayerHop(GameManager.Instance.SessionStartScene is Scenes.MainMenu or Scenes.LevelSelection
+        ? GameManager.Instance.SessionStartScene
+        : PreviousScene);
 
     private void PlayerHop(Scenes target)
     {

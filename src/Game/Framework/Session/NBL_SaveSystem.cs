@@ -216,8 +216,24 @@ public static class NBL_SaveSystem
             return ReadOutcome.Invalid;
         }
         // The start-up grows the player list and counts on it being there.
-        SaveData.Instance.PlayersData ??= new List<PlayerData>();
+        var players = SaveData.Instance.PlayersData ??= new List<PlayerData>();
+        FillEmptyPlayerEntries(players);
         return ReadOutcome.Loaded;
+    }
+
+    // An empty entry (an edited save) reads as that walker's first-start entry: the first open, the others locked.
+    private static void FillEmptyPlayerEntries(List<PlayerData> players)
+    {
+        var empty = 0;
+        for (var i = 0; i < players.Count; i++)
+        {
+            if (players[i] is not null) continue;
+            players[i] = new PlayerData(i == 0);
+            empty++;
+        }
+        if (empty > 0)
+            Log($"Game save file holds {empty} empty player {(empty == 1 ? "entry" : "entries")}; each reads as that player's first-start entry.",
+                MessageSource.NBL, MessageTypes.Warning);
     }
 
     // The legacy file is plain text that may carry a byte-order mark.

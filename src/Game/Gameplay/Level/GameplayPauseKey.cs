@@ -16,12 +16,12 @@ public class GameplayPauseKey : Component
         var controller = Controller!;
         if (controller.IsPauseScreenShown)
         {
-            controller.ResumeGame();
+            if (Input.TakeKeyDown(Key.Escape)) controller.ResumeGame();
             return;
         }
         // Behind the brief, the options or the end panels there is no running game to pause.
         if (controller.IsRunOver || GameManager.Instance.CurrentGameState == GameState.GamePaused) return;
-        controller.PauseGame();
+        if (Input.TakeKeyDown(Key.Escape)) controller.PauseGame();
     }
 
     private static bool IsOpen(GameObject? panel) => panel != null && panel!.ActiveInHierarchy;

@@ -45,9 +45,22 @@ public class _MyGameManager : Component
         // Saved before the panel shows, so a crash while it is up cannot bring it back.
         save.FirstTimeUserGuide = true;
         NBL_SaveSystem.SaveProgress();
-        if (Panel == null) EngineLog.Warning("Panel has not been assigned in the inspector !");
-        else Panel!.SetActive(true);
+        if (Panel == null)
+        {
+            EngineLog.Warning("Panel has not been assigned in the inspector !");
+            return;
+        }
+        Panel!.SetActive(true);
+        // One panel at a time: the level's brief, already up, waits until the guide is closed.
+        var brief = FindObjectOfType<NBL_GameController>()?.Interface.LevelBrief;
+        if (brief != null && brief!.ActiveSelf)
+        {
+            brief!.SetActive(false);
+            briefAfterGuide = brief;
+        }
     }
+
+    private GameObject? briefAfterGuide;
 
     public void PlayBlastParti(Vector3 pos)
     {
@@ -109,5 +122,8 @@ public class _MyGameManager : Component
     public void TurnOffPanel()
     {
         if (Panel != null) Panel!.SetActive(false);
+        if (briefAfterGuide == null) return;
+        briefAfterGuide!.SetActive(true);
+        briefAfterGuide = null;
     }
 }

@@ -73,6 +73,7 @@ public sealed class QuietStreetTutorialTests
     {
         using var street = new Street(play: false);
         street.Run.T.Step(10);
+        street.Run.Run.TurnOffPanel();
 
         Assert.True(street.Controller.Interface.LevelBrief!.ActiveSelf);
         Assert.Equal(NBLSettings.Instance.PauseTimeScale, Time.TimeScale);

@@ -128,6 +128,33 @@ public sealed class NBL_LoadingScreenTests : IDisposable
         Assert.Equal(nameof(Scenes.LevelSelection), Active);
     }
 
+    // A hop left behind by a pause or the ad loader, or a loading screen held at such a scale, still arrives in the
+    // real time an ordinary hop takes, and the scene it lands in runs at the normal pace.
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(0.01f, false)]
+    [InlineData(0.0001f, false)]
+    [InlineData(0.01f, true)]
+    public void A_hop_made_under_a_lowered_time_scale_arrives_in_real_time_and_at_the_normal_pace(float timeScale, bool onTheLoadingScreen)
+    {
+        _run = new FrameworkRun();
+        SceneManager.LoadScene(nameof(Scenes.MainMenu));
+        T.Step(1, Eighth);
+        var guard = false;
+        if (!onTheLoadingScreen) Time.TimeScale = timeScale;
+
+        Assert.True(SceneHop.LoadNextScene(ref guard, Scenes.MainMenu, Scenes.LevelSelection, true));
+        if (onTheLoadingScreen)
+        {
+            Assert.True(T.StepUntil(() => Active == nameof(Scenes.LoadingScreen), dt: Eighth));
+            Time.TimeScale = timeScale;
+        }
+        T.Advance(15, Eighth);
+
+        Assert.Equal(nameof(Scenes.LevelSelection), Active);
+        Assert.Equal(NBLSettings.Instance.DefaultTimeScale, Time.TimeScale);
+    }
+
     [Theory]
     [InlineData(Scenes._MyGameplay, true)]
     [InlineData(Scenes.MainMenu, false)]

@@ -218,29 +218,67 @@ public sealed class NBL_MainMenuTests
         Assert.True(run.T.Runtime.QuitRequested);
     }
 
+    private static void Escape(MenuRun run) => run.T.Tap(Key.Escape);
+
     [Fact]
-    public void Escape_asks_to_leave_a_second_escape_stays_and_a_panel_on_top_keeps_the_key_from_the_menu()
+    public void Escape_asks_to_leave_and_a_second_escape_stays()
     {
         using var run = new MenuRun();
         var menu = run.Load<NBL_MainMenu>(Scenes.MainMenu);
-        void Escape()
-        {
-            run.T.Runtime.Input.SetKey(Key.Escape, true);
-            run.T.Step();
-            run.T.Runtime.Input.SetKey(Key.Escape, false);
-            run.T.Step();
-        }
 
-        Escape();
+        Escape(run);
         Assert.True(menu.MainMenuUI.ExitScreen!.ActiveSelf);
-        Escape();
+        Escape(run);
         Assert.False(menu.MainMenuUI.ExitScreen.ActiveSelf);
+    }
 
+    // Escape works a panel's close button, and only that: the menu under the panel does not answer the same press.
+    [Theory]
+    [InlineData("options")]
+    [InlineData("store")]
+    [InlineData("calendar counting down")]
+    [InlineData("calendar without a connection")]
+    public void Escape_closes_the_panel_on_top_of_the_menu_as_its_close_button_does(string panel)
+    {
+        using var run = new MenuRun();
+        var menu = run.Load<NBL_MainMenu>(Scenes.MainMenu);
+        var options = OptionsPanelTemplate.CreateOptionsPanel();
         var store = StorePanelTemplate.Create(MenuServicesTemplate.StoreItems());
+        var drs = DailyRewardPanelTemplate.Create("http://127.0.0.1:9", "http://127.0.0.1:9", [new DRSData { name = "Day One", amount = 10 }], []);
+        if (panel == "calendar counting down")
+        {
+            SaveData.Instance.DailyRewardClaimTime = DRSCore.FormatClaimTime(WallClock.Now.AddHours(-2));
+            drs.useLocalTime = true;
+        }
         run.T.Step();
-        store.OpenStore(false);
-        Escape();
-        Assert.False(menu.MainMenuUI.ExitScreen.ActiveSelf);
+        Func<bool> open;
+        switch (panel)
+        {
+            case "options":
+                Assert.True(run.Click("Options"));
+                open = () => options.SettingsPanel!.ActiveSelf;
+                break;
+            case "store":
+                Assert.True(run.Click("Store"));
+                open = () => store.StorePanel!.ActiveSelf;
+                break;
+            case "calendar counting down":
+                run.T.Step();
+                drs.ShowRewardPanel(true, false, false);
+                run.T.Step();
+                open = () => drs.rewardPanel!.ActiveSelf;
+                break;
+            default:
+                Assert.True(run.T.StepUntil(() => drs.checkInternetPanel!.ActiveSelf));
+                open = () => drs.checkInternetPanel!.ActiveSelf;
+                break;
+        }
+        Assert.True(open(), panel + " should be open");
+
+        Escape(run);
+
+        Assert.False(open(), panel + " should be closed");
+        Assert.False(menu.MainMenuUI.ExitScreen!.ActiveSelf);
         Assert.False(run.T.Runtime.QuitRequested);
     }
 

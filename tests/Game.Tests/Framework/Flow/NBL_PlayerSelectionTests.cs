@@ -174,16 +174,22 @@ public sealed class NBL_PlayerSelectionTests
         Assert.True(run.WaitForScene(Scenes._MyGameplay));
     }
 
-    [Fact]
-    public void Back_records_the_player_shown_and_returns_to_the_main_menu()
+    // The screen before is the one the session was left from; a hop from elsewhere (the gameplay's development
+    // key) goes back to the main menu.
+    [Theory]
+    [InlineData(Scenes.MainMenu, Scenes.MainMenu)]
+    [InlineData(Scenes.LevelSelection, Scenes.LevelSelection)]
+    [InlineData(Scenes._MyGameplay, Scenes.MainMenu)]
+    public void Back_records_the_player_shown_and_returns_to_the_screen_the_player_came_from(Scenes cameFrom, Scenes backTo)
     {
         using var run = new MenuRun(Settings());
+        GameManager.Instance.SessionStartScene = cameFrom;
         Show(run, 1);
         Assert.True(run.Logged(LogLevel.Warning, "Placement [PlayerSelection]"));
 
         Assert.True(run.Click("Back"));
 
-        Assert.Equal((2, Scenes.MainMenu), (GameManager.Instance.CurrentPlayer, GameManager.Instance.NextSceneToLoad));
-        Assert.True(run.WaitForScene(Scenes.MainMenu));
+        Assert.Equal((2, backTo), (GameManager.Instance.CurrentPlayer, GameManager.Instance.NextSceneToLoad));
+        Assert.True(run.WaitForScene(backTo));
     }
 }

@@ -16,12 +16,15 @@ public sealed class GameplaySceneSmokeTests
         var gc = run.Controller;
 
         Assert.Equal(1, gc.currentLevel);
-        Assert.True(run.UI.LevelBrief!.ActiveSelf);
+        // A first start: the guide first, the brief once it is closed.
+        Assert.False(run.UI.LevelBrief!.ActiveSelf);
         Assert.Equal(gc.Levels[0].LevelBrief, run.UI.BriefingText!.Value);
         Assert.Equal("Reach the green finish", run.UI.ObjectiveText!.Value);
         Assert.True(run.UI.GameTimer!.ActiveSelf);
         Assert.Equal("01:00", run.UI.TimerText!.Value);
         Assert.True(run.Run.Panel!.ActiveSelf);
+        run.Run.TurnOffPanel();
+        Assert.True(run.UI.LevelBrief.ActiveSelf);
         Assert.Equal(1f, gc.Players[0].PlayerControls!.Alpha);
         Assert.Equal(0f, gc.Players[1].PlayerControls!.Alpha);
         Assert.NotNull(NBL_SFXController.Instance);
@@ -39,6 +42,8 @@ public sealed class GameplaySceneSmokeTests
         fade.LoadScene(nameof(Scenes._MyGameplay));
         run.RealSecondsUntil(() => GameObject.FindWithTag(GameManager.GameControllerTag) != null, 10);
         run.T.Advance(4);
+        Assert.True(run.Run.Panel!.ActiveSelf);
+        run.Run.TurnOffPanel();
 
         Assert.True(run.UI.LevelBrief!.ActiveSelf);
         Assert.Equal(NBLSettings.Instance.PauseTimeScale, Time.TimeScale);

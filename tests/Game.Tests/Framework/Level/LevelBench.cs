@@ -114,6 +114,10 @@ internal static class LevelBench
         session.CurrentLevel = level;
         session.CurrentPlayer = player;
         session.CurrentGameMode = mode;
+        // The bench's levels are about briefs and objectives; the first-run guide would stand in front of the brief.
+        _ = GameManager.Instance;
+        SaveData.Instance.FirstTimeUserGuide = true;
+        NBL_SaveSystem.SaveProgress();
         SceneManager.LoadScene(SceneName);
         run.T.Step();
         return run.Controller;

@@ -58,17 +58,31 @@ public sealed class PauseAndOptionsTests
     }
 
     [Fact]
+    public void The_O_key_out_of_a_paused_level_lands_at_the_normal_pace_and_the_next_loading_screen_does_not_crawl()
+    {
+        using var run = new GameplayRun();
+        run.EnterAndPlay(Scenes.LevelSelection, level: 1);
+        run.Controller.PauseGame();
+        run.T.Step();
+        Assert.Equal(NBLSettings.Instance.PauseTimeScale, Time.TimeScale);
+
+        run.T.Runtime.Input.SetKey(Key.O, true);
+        run.T.Step(2);
+        run.T.Runtime.Input.SetKey(Key.O, false);
+        Assert.Equal(nameof(Scenes.PlayerSelection), SceneManager.GetActiveScene().Name);
+        Assert.Equal(NBLSettings.Instance.DefaultTimeScale, Time.TimeScale);
+
+        run.T.Step();
+        EngineObject.FindObjectOfType<NBL_PlayerSelection>()!.NextButton();
+        Assert.InRange(run.RealSecondsUntil(() => SceneManager.GetActiveScene().Name == nameof(Scenes._MyGameplay), seconds: 20), 1, 20);
+    }
+
+    [Fact]
     public void Escape_pauses_a_running_level_and_resumes_it_but_not_behind_the_brief_or_after_the_end()
     {
         using var run = new GameplayRun();
         run.Enter(Scenes.LevelSelection, level: 1);
-        void Escape()
-        {
-            run.T.Runtime.Input.SetKey(Key.Escape, true);
-            run.T.Step();
-            run.T.Runtime.Input.SetKey(Key.Escape, false);
-            run.T.Step();
-        }
+        void Escape() => run.T.Tap(Key.Escape);
 
         Escape();
         Assert.False(run.UI.PauseScreen!.ActiveSelf);
@@ -81,13 +95,13 @@ public sealed class PauseAndOptionsTests
         Assert.False(run.UI.PauseScreen.ActiveSelf);
         Assert.Equal(GameState.GameResumed, run.Session.CurrentGameState);
 
-        // Over the options panel the key is the panel's: the game stays paused behind it.
+        // Over the options panel the key is the panel's: it closes the options, and the game stays paused behind.
         Escape();
         run.Controller.OpenSettings();
         Escape();
+        Assert.False(NBL_GameSettings.Instance!.SettingsPanel!.ActiveSelf);
         Assert.True(run.UI.PauseScreen.ActiveSelf);
         Assert.Equal(GameState.GamePaused, run.Session.CurrentGameState);
-        NBL_GameSettings.Instance!.CloseSettings();
         Escape();
         Assert.False(run.UI.PauseScreen.ActiveSelf);
 

@@ -3,6 +3,7 @@ using Crosswalk.Content;
 using Crosswalk.Engine;
 using Crosswalk.Framework;
 using Crosswalk.Sdk;
+using Crosswalk.Shared;
 using Crosswalk.TestSupport;
 
 namespace Crosswalk.Game.Tests.Framework.Services;
@@ -101,6 +102,168 @@ public sealed class DailyRewardSystemTests
         if (!enabled) return;
         Assert.True(drs.quickClaimBtn!.Interactable);
         Assert.False(drs.rewardCloseBtn!.GameObject.ActiveSelf);
+    }
+
+    // Saves written by hand: a day outside the calendar reads as day 1, a claim time further ahead than one reward
+    // interval reads as unreadable (so the run starts again at day 1); the menu's calendar always has a way on.
+    [Theory]
+    [InlineData(0, "", "The stored reward day 0 is outside the calendar")]
+    [InlineData(-3, "", "The stored reward day -3 is outside the calendar")]
+    [InlineData(1000, "", "The stored reward day 1000 is outside the calendar")]
+    [InlineData(1000, "25 h ago", "The stored reward day 1000 is outside the calendar")]
+    [InlineData(2, "9999-12-31T23:59:59.9999999", "The stored reward claim time cannot be read")]
+    [InlineData(2, "a year ahead", "The stored reward claim time cannot be read")]
+    [InlineData(2, "25 h ahead", "The stored reward claim time cannot be read")]
+    public void A_hand_written_save_opens_the_menu_calendar_on_day_one_with_a_reward_to_claim(int day, string claim, string warning)
+    {
+        using var run = new ServicesRun();
+        run.T.Runtime.Scenes.Register("MainMenu", 2, _ => { });
+        SaveData.Instance.RewardDay = day;
+        SaveData.Instance.DailyRewardClaimTime = claim switch
+        {
+            "a year ahead" => Text(run.Clock.Now.AddDays(365)),
+            "25 h ahead" => Text(run.Clock.Now.AddHours(25)),
+            "25 h ago" => Text(run.Clock.Now.AddHours(-25)),
+            _ => claim,
+        };
+        SaveData.Instance.Coins = 40;
+        var drs = MakeCalendar(useLocalTime: true);
+        run.T.Step(2);
+        SceneManager.LoadScene("MainMenu");
+        run.T.Step();
+
+        Assert.Contains(run.T.Log.Messages(LogLevel.Warning), m => m.StartsWith(warning, StringComparison.Ordinal));
+        Assert.Equal(1, SaveData.Instance.RewardDay);
+        Assert.True(drs.rewardPanel!.ActiveSelf);
+        Assert.True(drs.quickClaimBtn!.Interactable);
+        drs.QuickClaim();
+        Assert.Equal((50, 2), (SaveData.Instance.Coins, SaveData.Instance.RewardDay));
+        Assert.True(drs.rewardCloseBtn!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_claim_time_ahead_of_the_clock_within_a_day_counts_down_with_its_whole_day()
+    {
+        using var run = new ServicesRun();
+        SaveData.Instance.DailyRewardClaimTime = Text(run.Clock.Now.AddHours(10));
+        SaveData.Instance.RewardDay = 2;
+        var drs = MakeCalendar(useLocalTime: true);
+        run.T.Step(2);
+
+        drs.ShowRewardPanel(true, false, false);
+        run.T.Step();
+
+        Assert.StartsWith("Reward Available In: 1d 09:59:5", drs.timerTxt!.Value);
+        Assert.True(drs.rewardCloseBtn!.GameObject.ActiveSelf);
+        Assert.Equal(2, SaveData.Instance.RewardDay);
+    }
+
+    [Fact]
+    public void A_ready_reward_with_no_entry_to_claim_it_leaves_the_close_button()
+    {
+        using var run = new ServicesRun();
+        var drs = MakeCalendar(useLocalTime: true);
+        run.T.Step(2);
+        // The entries are gone (a calendar whose day template failed to build them).
+        drs.rewardsParent = new GameObject("No Entries").Transform;
+
+        drs.ShowRewardPanel(true, false, false);
+
+        Assert.True(drs.rewardPanel!.ActiveSelf);
+        Assert.True(drs.rewardCloseBtn!.GameObject.ActiveSelf);
+        drs.rewardCloseBtn.OnClick.Invoke();
+        Assert.False(drs.rewardPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_calendar_belongs_to_the_main_menu_and_goes_when_another_scene_loads()
+    {
+        using var run = new ServicesRun();
+        run.T.Runtime.Scenes.Register("MainMenu", 2, _ => { });
+        run.T.Runtime.Scenes.Register("_MyGameplay", 5, _ => { });
+        var drs = MakeCalendar(useLocalTime: true);
+        run.T.Step(2);
+        SceneManager.LoadScene("MainMenu");
+        run.T.Step();
+        Assert.True(drs.rewardPanel!.ActiveSelf);
+
+        SceneManager.LoadScene("_MyGameplay");
+        run.T.Step();
+        Assert.False(drs.rewardPanel.ActiveSelf);
+
+        SceneManager.LoadScene("MainMenu");
+        run.T.Step();
+        Assert.True(drs.rewardPanel.ActiveSelf);
+        Assert.True(drs.quickClaimBtn!.Interactable);
+    }
+
+    [Fact]
+    public void A_claimed_day_says_so_clear_of_its_coin()
+    {
+        using var run = new ServicesRun();
+        var drs = MakeCalendar(useLocalTime: true);
+        run.T.Step(2);
+        drs.ShowRewardPanel(true, false, false);
+        drs.QuickClaim();
+        run.T.Step();
+
+        var first = drs.rewardsParent!.GetChild(0);
+        var claimed = first.GameObject.GetComponent<RewardPrefab>()!.claimedObj!;
+        Assert.True(claimed.ActiveInHierarchy);
+        var label = claimed.GetComponentInChildren<Text>()!;
+        Assert.Equal("Claimed", label.Value);
+        var coin = first.GameObject.GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "Coin");
+        var (a, b) = (label.RectTransform!.ScreenRect, coin.RectTransform!.ScreenRect);
+        var overlap = a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+        Assert.False(overlap, $"the label {a} is drawn over the coin {b}");
+    }
+
+    // Seven days at 170 units apart need about 1190 of the list's width; a 640-pixel window gives it about 825.
+    [Theory]
+    [InlineData(1280, true, Orientation.Landscape, false, false)]
+    [InlineData(640, true, Orientation.Landscape, true, true)]
+    [InlineData(640, false, Orientation.Landscape, false, true)]
+    [InlineData(640, true, Orientation.Portrait, false, false)]
+    public void In_a_window_too_narrow_for_the_week_the_day_list_scrolls_along_its_orientation(int width, bool enableScroll,
+        Orientation orientation, bool scrolls, bool barShown)
+    {
+        using var run = new ServicesRun();
+        run.T.Runtime.Device.SetScreen(width, 720, 96f);
+        var drs = DailyRewardPanelTemplate.Create("http://127.0.0.1:9", "http://127.0.0.1:9",
+            Enumerable.Range(1, 7).Select(d => new DRSData { name = "Day " + d, amount = d * 10 }), []);
+        drs.useLocalTime = true;
+        drs.enableScroll = enableScroll;
+        drs.orientation = orientation;
+        run.T.Step(2);
+        drs.ShowRewardPanel(true, false, false);
+        run.T.Step();
+        var scroll = drs.rewardsParent!.Parent!.Parent!.GameObject.GetComponent<ScrollRect>()!;
+        var days = drs.rewardsParent.Children.Select(c => c.GameObject.GetComponent<Button>()!).ToList();
+        bool Reachable(Button day)
+        {
+            var centre = run.T.Runtime.Ui.BuildDrawList().First(i => ReferenceEquals(i.Graphic, day.TargetGraphic)).Rect.Center;
+            for (var t = run.T.Runtime.Ui.Raycast(centre)?.Transform; t is not null; t = t.Parent)
+                if (ReferenceEquals(t, day.Transform)) return true;
+            return false;
+        }
+
+        Assert.Equal(barShown, scroll.Scrollbar!.GameObject.ActiveSelf);
+        Assert.True(Reachable(days[0]));
+        Assert.Equal(!scrolls && width == 1280, Reachable(days[6]));
+        if (!scrolls) return;
+
+        // The wheel over the list, turned toward the player, brings the last days in and the first out.
+        run.T.Runtime.Input.SetMousePosition(scroll.Viewport!.ScreenRect.Center);
+        for (var notch = 0; notch < 5; notch++)
+        {
+            run.T.Runtime.Input.AddMouseWheel(-1f);
+            run.T.Step();
+        }
+        run.T.Step();
+        Assert.Equal(1f, scroll.NormalizedPosition);
+        Assert.True(Reachable(days[6]));
+        Assert.False(Reachable(days[0]));
+        Assert.Equal(1f, scroll.Scrollbar.NormalizedValue);
     }
 
     [Fact]

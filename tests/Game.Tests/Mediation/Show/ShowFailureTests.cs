@@ -93,11 +93,12 @@ public sealed class ShowFailureTests : IDisposable
         Assert.Equal(1, _f.AppOpenShows);
     }
 
+    // A scene change gives no pause back: the new scene starts at the normal pace.
     [Theory]
-    [InlineData(1f, "close")]
-    [InlineData(0.01f, "close")]
-    [InlineData(0.01f, "scene change")]
-    public void The_loader_gives_back_the_time_scale_that_held_before_it(float scale, string end)
+    [InlineData(1f, "close", 1f)]
+    [InlineData(0.01f, "close", 0.01f)]
+    [InlineData(0.01f, "scene change", 1f)]
+    public void The_loader_gives_back_the_time_scale_that_held_before_it(float scale, string end, float after)
     {
         _f.Load(_f.AdMob, AdType.AppOpen);
         _f.AdMob.OnShow = (_, report) => report!(AdEventType.AdShown, "shown");
@@ -113,11 +114,11 @@ public sealed class ShowFailureTests : IDisposable
         }
 
         Assert.False(_f.Loader.ActiveSelf);
-        Assert.Equal(scale, Time.TimeScale);
+        Assert.Equal(after, Time.TimeScale);
     }
 
     [Fact]
-    public void A_scene_change_hides_the_medium_rectangle_and_leaves_a_paused_game_paused()
+    public void A_scene_change_hides_the_medium_rectangle_and_puts_a_paused_game_back_to_the_normal_pace()
     {
         _f.Load(_f.LevelPlay, AdType.MediumRectangle);
         Time.TimeScale = 0.01f;
@@ -125,7 +126,7 @@ public sealed class ShowFailureTests : IDisposable
         _f.T.Runtime.Scenes.Load("First");
         _f.T.Step();
 
-        Assert.Equal(0.01f, Time.TimeScale);
+        Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(new[] { AdType.MediumRectangle }, _f.LevelPlay.Hides);
         Assert.True(_f.Portavo.appOpenShownAtfirstStart);
         Assert.True(_f.T.Log.Contains(LogLevel.Info, "[PORTAVO] First App Open ad disabled due to scene change event."));
