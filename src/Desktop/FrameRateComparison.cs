@@ -1,74 +1,73 @@
 using System.Diagnostics;
-using System.Numerics;
 using Crosswalk.Engine;
 using Raylib_cs;
 
 namespace Crosswalk.Desktop;
 
 /// <summary>
-/// The window's frame rate beside a bare Raylib-cs loop drawing the same shapes ("--fps-compare N"): once the host
-/// has run N uncapped frames of the game (engine frame, 3D view, UI), the shapes on screen are taken as they stand
-/// and drawn N more times by a loop with no engine, no lighting and no UI, and both rates are logged with their ratio.
+/// The window's frame rate beside a bare Raylib-cs loop drawing the same frame ("--fps-compare N"). The host runs
+/// uncapped and waits for the first playable frame: the pointer locked for play, which the game does only while a
+/// level runs with no panel, pause or menu up. From there it times N frames of the game (engine frame, 3D view, UI),
+/// then draws the last of them N more times with no engine: the same sky, the same mesh draws with the same shader,
+/// uniforms and depth writes, and as many UI rectangles and text lines, and logs both rates and their ratio.
 /// </summary>
-internal static class FrameRateComparison
+internal sealed unsafe class FrameRateComparison(int frames)
 {
     public const string LinePrefix = "Frame rate: ";
 
-    /// <summary>Draws the frozen shapes <paramref name="frames"/> times and logs both rates; the host's took <paramref name="hostSeconds"/>.</summary>
-    public static void Run(Runtime runtime, int frames, double hostSeconds)
-    {
-        var camera = Camera.MainOf(runtime);
-        if (camera is null)
-        {
-            EngineLog.Warning("No camera is enabled, so there is nothing to compare the frame rate on.");
-            return;
-        }
-        // World-space triangles and their colours, worked out once: the bare loop only hands them to Raylib.
-        var triangles = new List<Vector3>();
-        var colours = new List<Raylib_cs.Color>();
-        var shapes = ShapeRenderer.Visible(runtime);
-        for (var i = 0; i < shapes.Count; i++)
-        {
-            var shape = shapes[i];
-            if (!shape.IsActiveAndEnabled) continue;
-            var model = shape.Transform.LocalToWorldMatrix;
-            var colour = SceneRenderer.ToRay(shape.Color);
-            foreach (var p in ShapeMesh.Of(shape.Shape).Positions)
-            {
-                var w = Vector3.Transform(p, model);
-                triangles.Add(new Vector3(-w.X, w.Y, w.Z));
-                colours.Add(colour);
-            }
-        }
-        var t = camera.Transform;
-        var mirror = new Vector3(-1f, 1f, 1f);
-        var view = new Camera3D(t.Position * mirror, (t.Position + t.Forward) * mirror, t.Up * mirror, camera.FieldOfView, CameraProjection.Perspective);
-        var background = SceneRenderer.ToRay(camera.BackgroundColor);
+    private readonly Stopwatch _clock = new();
+    private int _counted = -1;
+    private bool _saidWaiting;
 
-        var clock = Stopwatch.StartNew();
-        for (var f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
+    public int Frames { get; } = frames;
+
+    /// <summary>After a frame: starts counting at the first playable one; true once N frames are timed.</summary>
+    public bool AfterFrame(Runtime runtime, int frame)
+    {
+        if (_counted < 0)
+        {
+            if (runtime.Input.CursorLock != CursorLockMode.Locked)
+            {
+                if (!_saidWaiting) EngineLog.Info("Frame rate: waiting for the first playable frame (a level running, no panel up).");
+                _saidWaiting = true;
+                return false;
+            }
+            EngineLog.Info($"Frame rate: the level is playable at frame {frame}; timing {Frames} frames.");
+            _counted = 0;
+            _clock.Restart();
+            return false;
+        }
+        return ++_counted >= Frames;
+    }
+
+    /// <summary>Draws the recorded frame N times and logs both rates.</summary>
+    public void Finish(SceneRenderer scene, UiRenderer ui)
+    {
+        var gameSeconds = _clock.Elapsed.TotalSeconds;
+        var last = scene.Last;
+        var shader = scene.Shader;
+        var bare = Stopwatch.StartNew();
+        for (var f = 0; f < Frames && !Raylib.WindowShouldClose(); f++)
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(background);
-            Raylib.BeginMode3D(view);
             Rlgl.DisableBackfaceCulling();
-            Rlgl.Begin(DrawMode.Triangles);
-            for (var i = 0; i < triangles.Count; i++)
+            last.Sky.Draw();
+            if (last.HasView)
             {
-                if (i % 3 == 0) Rlgl.CheckRenderBatchLimit(3);
-                var c = colours[i];
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                var p = triangles[i];
-                Rlgl.Vertex3f(p.X, p.Y, p.Z);
+                SceneRenderer.BeginView(last);
+                shader.SetFrame(last.Lighting);
+                for (var i = 0; i < last.Draws.Count; i++) SceneRenderer.Play(shader, last.Draws[i]);
+                SceneRenderer.EndView();
             }
-            Rlgl.End();
-            Raylib.EndMode3D();
+            foreach (var (rect, colour) in ui.Shapes) Raylib.DrawRectangleRec(rect, colour);
+            foreach (var (utf8, font, at, size, spacing, colour) in ui.Lines)
+                fixed (byte* text = utf8) Raylib.DrawTextEx(font, (sbyte*)text, at, size, spacing, colour);
             Raylib.EndDrawing();
         }
-        var bareSeconds = clock.Elapsed.TotalSeconds;
-        var host = frames / Math.Max(hostSeconds, 1e-9);
-        var bare = frames / Math.Max(bareSeconds, 1e-9);
+        var bareSeconds = bare.Elapsed.TotalSeconds;
+        var game = Frames / Math.Max(gameSeconds, 1e-9);
+        var loop = Frames / Math.Max(bareSeconds, 1e-9);
         EngineLog.Info(FormattableString.Invariant(
-            $"{LinePrefix}the game {host:F0} fps, a bare Raylib-cs loop drawing the same {triangles.Count / 3} triangles {bare:F0} fps, ratio {host / bare:F2} ({frames} frames each)."));
+            $"{LinePrefix}the game {game:F1} fps, a bare Raylib-cs loop drawing the same frame ({last.Draws.Count} mesh draws, {ui.Shapes.Count} UI shapes, {ui.Lines.Count} text lines) {loop:F1} fps, ratio {game / loop:F2} ({Frames} frames each, from the first playable frame)."));
     }
 }
