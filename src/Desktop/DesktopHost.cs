@@ -75,6 +75,7 @@ public sealed class DesktopHost
             _scene.Dispose();
             fonts.Dispose();
             Raylib.CloseWindow();
+            if (ProcessFigures.PeakResident() is { } peak) EngineLog.Info($"Peak resident memory: {peak}.");
         }
 
         if (_options.ScreenshotPath is { } shot && !_captured)
@@ -146,6 +147,7 @@ public sealed class DesktopHost
                 Raylib.BeginDrawing();
                 Raylib.EndDrawing();
             }
+            if (frame == 1) EngineLog.Info(FormattableString.Invariant($"First frame shown {ProcessFigures.SinceStart():F0} ms after the process started."));
             if (_options.Frames is { } limit && frame >= limit) break;
             if (_comparison is not null && _comparison.AfterFrame(_runtime, frame))
             {
