@@ -56,6 +56,8 @@ public sealed class DesktopHost
                 DataPath = _options.DataDirectory,
                 ScreenWidth = Raylib.GetScreenWidth(),
                 ScreenHeight = Raylib.GetScreenHeight(),
+                // The level picks a graphics quality from the memory size, so it must be this machine's.
+                SystemMemoryMb = (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024)),
             });
             using (_runtime)
             using (new SystemBrowser())

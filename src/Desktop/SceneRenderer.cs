@@ -160,6 +160,7 @@ internal sealed class SceneRenderer : IDisposable
         _appliedQuality = level;
         Quality = DrawQuality.ForLevel(level);
         GlSwitches.SetMultisampling(Quality.AntiAliasing);
+        EngineLog.Info($"Drawing at graphics quality {level}: {Quality}.");
     }
 
     private static FrameLighting Lighting(Runtime runtime, SceneRenderSettings settings, Vector3 eye, float? reach, EngineColor background)
