@@ -45,6 +45,7 @@ public sealed class DesktopHost
     /// <summary>Runs until the window closes, the game quits or the frame limit; returns the process exit code.</summary>
     public int Run()
     {
+        JitWarmup.Start(typeof(GameContent).Assembly, typeof(Runtime).Assembly, typeof(DesktopHost).Assembly);
         if (!OpenWindow()) return 1;
         var fonts = new FontLibrary();
         _ui = new UiRenderer(fonts) { Recording = _comparison is not null };
@@ -151,10 +152,10 @@ public sealed class DesktopHost
             }
             if (frame == 1) EngineLog.Info(FormattableString.Invariant($"First frame shown {ProcessFigures.SinceStart():F0} ms after the process started."));
             if (_options.Frames is { } limit && frame >= limit) break;
-            if (_comparison is not null && _comparison.AfterFrame(_runtime, frame))
+            if (_comparison is not null)
             {
-                _comparison.Finish(_scene, _ui);
-                break;
+                if (_comparison.AfterFrame(_runtime, frame, _scene, _ui)) break;
+                if (_comparison.BareTurnDrawn) last = clock.Elapsed.TotalSeconds;
             }
         }
     }
