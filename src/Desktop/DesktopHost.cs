@@ -45,7 +45,6 @@ public sealed class DesktopHost
     /// <summary>Runs until the window closes, the game quits or the frame limit; returns the process exit code.</summary>
     public int Run()
     {
-        JitWarmup.Start(typeof(GameContent).Assembly, typeof(Runtime).Assembly, typeof(DesktopHost).Assembly);
         if (!OpenWindow()) return 1;
         var fonts = new FontLibrary();
         _ui = new UiRenderer(fonts) { Recording = _comparison is not null };
