@@ -12,33 +12,12 @@ namespace Crosswalk.Desktop;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    // Lit and fogged per vertex: the shapes are flat-faced or finely cut, so it looks as per pixel would, and the
+    // fragment stage (the dear part of a software rasteriser) only passes the colour on.
     private const string Body = """
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        IN_V vec3 vertexPosition;
-        IN_V vec3 vertexNormal;
-        IN_V vec4 vertexColor;
-        IN_V vec4 vertexTangent;
-        OUT_V vec3 fragPosition;
-        OUT_V vec3 fragNormal;
-        OUT_V vec4 fragColor;
-        OUT_V vec3 fragGlow;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = mat3(matNormal) * vertexNormal;
-            fragColor = vertexColor;
-            fragGlow = vertexTangent.rgb;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentBody = """
-        IN_F vec3 fragPosition;
-        IN_F vec3 fragNormal;
-        IN_F vec4 fragColor;
-        IN_F vec3 fragGlow;
         uniform vec4 colDiffuse;
         uniform vec3 toLight;
         uniform vec3 lightColor;
@@ -48,19 +27,35 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 fogRange;
         uniform vec3 glow;
         uniform float unlit;
+        IN_V vec3 vertexPosition;
+        IN_V vec3 vertexNormal;
+        IN_V vec4 vertexColor;
+        IN_V vec4 vertexTangent;
+        OUT_V vec4 fragColor;
         void main()
         {
-            vec4 base = fragColor * colDiffuse;
-            if (unlit > 0.5) { FRAG_OUT = base; return; }
-            float len = length(fragNormal);
-            float diffuse = len > 0.0 ? max(dot(fragNormal / len, toLight), 0.0) : 0.0;
+            vec4 base = vertexColor * colDiffuse;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            if (unlit > 0.5) { fragColor = base; return; }
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 normal = mat3(matNormal) * vertexNormal;
+            float len = length(normal);
+            float diffuse = len > 0.0 ? max(dot(normal / len, toLight), 0.0) : 0.0;
             vec3 colour = base.rgb * min(vec3(1.0), ambient + diffuse * lightColor);
-            float distance = length(fragPosition - eye);
+            float distance = length(position - eye);
             float fog = fogRange.y > fogRange.x
                 ? clamp((distance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0)
                 : step(fogRange.y, distance);
             colour = mix(colour, fogColor, fog * fogRange.z);
-            FRAG_OUT = vec4(colour + fragGlow + glow, base.a);
+            fragColor = vec4(colour + vertexTangent.rgb + glow, base.a);
+        }
+        """;
+
+    private const string FragmentBody = """
+        IN_F vec4 fragColor;
+        void main()
+        {
+            FRAG_OUT = fragColor;
         }
         """;
 
