@@ -17,6 +17,7 @@ public sealed class DesktopHost
 
     private readonly HostOptions _options;
     private readonly SceneRenderer _scene = new();
+    private readonly FrameRateComparison? _comparison;
     private readonly InputFeeder _input = new();
     private readonly PointerCursor _cursor = new();
     private readonly Action _draw;
@@ -34,6 +35,11 @@ public sealed class DesktopHost
     {
         _options = options;
         _draw = Draw;
+        if (options.CompareFrames is { } compare)
+        {
+            _comparison = new FrameRateComparison(compare);
+            _scene.Recording = true;
+        }
     }
 
     /// <summary>Runs until the window closes, the game quits or the frame limit; returns the process exit code.</summary>
@@ -41,7 +47,7 @@ public sealed class DesktopHost
     {
         if (!OpenWindow()) return 1;
         var fonts = new FontLibrary();
-        _ui = new UiRenderer(fonts);
+        _ui = new UiRenderer(fonts) { Recording = _comparison is not null };
         try
         {
             _audio = AudioRenderer.OnAudioDevice();
@@ -50,6 +56,8 @@ public sealed class DesktopHost
                 DataPath = _options.DataDirectory,
                 ScreenWidth = Raylib.GetScreenWidth(),
                 ScreenHeight = Raylib.GetScreenHeight(),
+                // The level picks a graphics quality from the memory size, so it must be this machine's.
+                SystemMemoryMb = (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024)),
             });
             using (_runtime)
             using (new SystemBrowser())
@@ -65,9 +73,11 @@ public sealed class DesktopHost
         finally
         {
             _audio?.Dispose();
-            // Fonts live in the window's GL context, so they go before it.
+            // Fonts, meshes and the shader live in the window's GL context, so they go before it.
+            _scene.Dispose();
             fonts.Dispose();
             Raylib.CloseWindow();
+            if (ProcessFigures.PeakResident() is { } peak) EngineLog.Info($"Peak resident memory: {peak}.");
         }
 
         if (_options.ScreenshotPath is { } shot && !_captured)
@@ -120,7 +130,6 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frame = 0;
-        var firstFrameEnd = 0.0;
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested)
         {
             var now = clock.Elapsed.TotalSeconds;
@@ -141,13 +150,12 @@ public sealed class DesktopHost
                 Raylib.BeginDrawing();
                 Raylib.EndDrawing();
             }
+            if (frame == 1) EngineLog.Info(FormattableString.Invariant($"First frame shown {ProcessFigures.SinceStart():F0} ms after the process started."));
             if (_options.Frames is { } limit && frame >= limit) break;
-            if (frame == 1) firstFrameEnd = clock.Elapsed.TotalSeconds;
-            if (_options.CompareFrames is { } compare && frame > compare)
+            if (_comparison is not null)
             {
-                // Timed from the end of the first frame, which builds the scene.
-                FrameRateComparison.Run(_runtime, compare, clock.Elapsed.TotalSeconds - firstFrameEnd);
-                break;
+                if (_comparison.AfterFrame(_runtime, frame, _scene, _ui)) break;
+                if (_comparison.BareTurnDrawn) last = clock.Elapsed.TotalSeconds;
             }
         }
     }

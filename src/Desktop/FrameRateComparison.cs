@@ -1,74 +1,99 @@
 using System.Diagnostics;
-using System.Numerics;
 using Crosswalk.Engine;
 using Raylib_cs;
 
 namespace Crosswalk.Desktop;
 
 /// <summary>
-/// The window's frame rate beside a bare Raylib-cs loop drawing the same shapes ("--fps-compare N"): once the host
-/// has run N uncapped frames of the game (engine frame, 3D view, UI), the shapes on screen are taken as they stand
-/// and drawn N more times by a loop with no engine, no lighting and no UI, and both rates are logged with their ratio.
+/// The window's frame rate beside a bare Raylib-cs loop drawing the same frame ("--fps-compare N"). The host runs
+/// uncapped and waits for the first playable frame: the pointer locked for play, which the game does only while a
+/// level runs with no panel, pause or menu up. From there the two take turns in blocks of <see cref="Block"/>
+/// frames, so both see the same load on the machine: a block of the game (engine frame, 3D view, UI), then a block
+/// of the bare loop drawing the game's last frame again with no engine (the same sky, the same mesh draws with the
+/// same shader, uniforms and depth writes, and as many UI rectangles and text lines). After N frames of each it
+/// logs both rates and their ratio.
 /// </summary>
-internal static class FrameRateComparison
+internal sealed unsafe class FrameRateComparison(int frames)
 {
     public const string LinePrefix = "Frame rate: ";
+    public const int Block = 30;
 
-    /// <summary>Draws the frozen shapes <paramref name="frames"/> times and logs both rates; the host's took <paramref name="hostSeconds"/>.</summary>
-    public static void Run(Runtime runtime, int frames, double hostSeconds)
+    private readonly Stopwatch _game = new();
+    private readonly Stopwatch _bare = new();
+    private int _gameFrames = -1;
+    private int _bareFrames;
+    private bool _saidWaiting;
+
+    public int Frames { get; } = frames;
+
+    /// <summary>The last <see cref="AfterFrame"/> drew a turn of the bare loop, whose time is no time of the game's.</summary>
+    public bool BareTurnDrawn { get; private set; }
+
+    /// <summary>
+    /// After a game frame: starts at the first playable one, and after every block of the game draws a block of
+    /// the bare loop; true once both have drawn N frames and the rates are logged.
+    /// </summary>
+    public bool AfterFrame(Runtime runtime, int frame, SceneRenderer scene, UiRenderer ui)
     {
-        var camera = Camera.MainOf(runtime);
-        if (camera is null)
+        BareTurnDrawn = false;
+        if (_gameFrames < 0)
         {
-            EngineLog.Warning("No camera is enabled, so there is nothing to compare the frame rate on.");
-            return;
-        }
-        // World-space triangles and their colours, worked out once: the bare loop only hands them to Raylib.
-        var triangles = new List<Vector3>();
-        var colours = new List<Raylib_cs.Color>();
-        var shapes = ShapeRenderer.Visible(runtime);
-        for (var i = 0; i < shapes.Count; i++)
-        {
-            var shape = shapes[i];
-            if (!shape.IsActiveAndEnabled) continue;
-            var model = shape.Transform.LocalToWorldMatrix;
-            var colour = SceneRenderer.ToRay(shape.Color);
-            foreach (var p in ShapeMesh.Of(shape.Shape).Positions)
+            if (runtime.Input.CursorLock != CursorLockMode.Locked)
             {
-                var w = Vector3.Transform(p, model);
-                triangles.Add(new Vector3(-w.X, w.Y, w.Z));
-                colours.Add(colour);
+                if (!_saidWaiting) EngineLog.Info("Frame rate: waiting for the first playable frame (a level running, no panel up).");
+                _saidWaiting = true;
+                return false;
             }
+            EngineLog.Info($"Frame rate: the level is playable at frame {frame}; timing {Frames} frames of the game and of the bare loop, in turns.");
+            _gameFrames = 0;
+            _game.Start();
+            return false;
         }
-        var t = camera.Transform;
-        var mirror = new Vector3(-1f, 1f, 1f);
-        var view = new Camera3D(t.Position * mirror, (t.Position + t.Forward) * mirror, t.Up * mirror, camera.FieldOfView, CameraProjection.Perspective);
-        var background = SceneRenderer.ToRay(camera.BackgroundColor);
+        _gameFrames++;
+        if (_gameFrames % Block != 0 && _gameFrames < Frames) return false;
+        _game.Stop();
+        DrawBare(scene, ui, Math.Min(Block, Frames - _bareFrames));
+        BareTurnDrawn = true;
+        if (_gameFrames < Frames)
+        {
+            _game.Start();
+            return false;
+        }
+        Report(scene, ui);
+        return true;
+    }
 
-        var clock = Stopwatch.StartNew();
-        for (var f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
+    private void DrawBare(SceneRenderer scene, UiRenderer ui, int count)
+    {
+        var last = scene.Last;
+        var shader = scene.Shader;
+        _bare.Start();
+        for (var f = 0; f < count && !Raylib.WindowShouldClose(); f++)
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(background);
-            Raylib.BeginMode3D(view);
             Rlgl.DisableBackfaceCulling();
-            Rlgl.Begin(DrawMode.Triangles);
-            for (var i = 0; i < triangles.Count; i++)
+            last.Sky.Draw();
+            if (last.HasView)
             {
-                if (i % 3 == 0) Rlgl.CheckRenderBatchLimit(3);
-                var c = colours[i];
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                var p = triangles[i];
-                Rlgl.Vertex3f(p.X, p.Y, p.Z);
+                SceneRenderer.BeginView(last);
+                shader.SetFrame(last.Lighting);
+                for (var i = 0; i < last.Draws.Count; i++) SceneRenderer.Play(shader, last.Draws[i]);
+                SceneRenderer.EndView();
             }
-            Rlgl.End();
-            Raylib.EndMode3D();
+            foreach (var (rect, colour) in ui.Shapes) Raylib.DrawRectangleRec(rect, colour);
+            foreach (var (utf8, font, at, size, spacing, colour) in ui.Lines)
+                fixed (byte* text = utf8) Raylib.DrawTextEx(font, (sbyte*)text, at, size, spacing, colour);
             Raylib.EndDrawing();
+            _bareFrames++;
         }
-        var bareSeconds = clock.Elapsed.TotalSeconds;
-        var host = frames / Math.Max(hostSeconds, 1e-9);
-        var bare = frames / Math.Max(bareSeconds, 1e-9);
+        _bare.Stop();
+    }
+
+    private void Report(SceneRenderer scene, UiRenderer ui)
+    {
+        var game = _gameFrames / Math.Max(_game.Elapsed.TotalSeconds, 1e-9);
+        var loop = _bareFrames / Math.Max(_bare.Elapsed.TotalSeconds, 1e-9);
         EngineLog.Info(FormattableString.Invariant(
-            $"{LinePrefix}the game {host:F0} fps, a bare Raylib-cs loop drawing the same {triangles.Count / 3} triangles {bare:F0} fps, ratio {host / bare:F2} ({frames} frames each)."));
+            $"{LinePrefix}the game {game:F1} fps, a bare Raylib-cs loop drawing the same frame ({scene.Last.Draws.Count} mesh draws, {ui.Shapes.Count} UI shapes, {ui.Lines.Count} text lines) {loop:F1} fps, ratio {game / loop:F2} ({_gameFrames} and {_bareFrames} frames from the first playable frame, in turns of {Block})."));
     }
 }

@@ -17,8 +17,8 @@ public sealed class HostOptions
         "                     play-level-N, play-practice-N)\n" +
         "  --project-url URL  where the mediation-smoke demos fetch the project document; for mediation-demo,\n" +
         "                     the host of the project back-end\n" +
-        "  --fps-compare N    lift the frame cap, run N frames, then draw the same shapes N times in a bare\n" +
-        "                     Raylib-cs loop, log both frame rates and their ratio, and quit";
+        "  --fps-compare N    lift the frame cap, time N frames of the level from its first playable frame, then\n" +
+        "                     draw the last of them N times in a bare Raylib-cs loop, log both rates and their ratio, and quit";
 
     /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; private set; }
@@ -36,7 +36,7 @@ public sealed class HostOptions
     /// <summary>The project document's address for the demos that start the mediation library, or null.</summary>
     public string? ProjectUrl { get; private set; }
 
-    /// <summary>Frames of the frame-rate comparison, which also lifts the frame cap; null runs at the refresh rate.</summary>
+    /// <summary>Frames of the frame-rate comparison (timed from the level's first playable frame), which also lifts the frame cap; null runs at the refresh rate.</summary>
     public int? CompareFrames { get; private set; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>

@@ -3,14 +3,18 @@ using Crosswalk.Engine;
 
 namespace Crosswalk.Desktop;
 
-/// <summary>A unit shape as a plain triangle list with a normal per vertex, built once and shared.</summary>
+/// <summary>
+/// A unit shape as a plain triangle list with a normal per vertex, built once and shared. Round shapes come in a
+/// fine and a coarse cut; the coarse one is for the lowest graphics quality.
+/// </summary>
 internal sealed class ShapeMesh
 {
     private static readonly ShapeMesh BoxMesh = BuildBox();
-    private static readonly ShapeMesh SphereMesh = BuildRounded(0f, rings: 14, slices: 24);
-    private static readonly ShapeMesh CapsuleMesh = BuildRounded(0.5f, rings: 14, slices: 24);
-    private static readonly ShapeMesh CylinderMesh = BuildCylinder(slices: 28);
     private static readonly ShapeMesh PlaneMesh = BuildPlane();
+    private static readonly ShapeMesh[] Fine =
+        [BoxMesh, BuildRounded(0f, rings: 14, slices: 24), BuildCylinder(slices: 28), BuildRounded(0.5f, rings: 14, slices: 24), PlaneMesh];
+    private static readonly ShapeMesh[] Coarse =
+        [BoxMesh, BuildRounded(0f, rings: 8, slices: 12), BuildCylinder(slices: 12), BuildRounded(0.5f, rings: 8, slices: 12), PlaneMesh];
 
     private ShapeMesh(Vector3[] positions, Vector3[] normals)
     {
@@ -21,14 +25,15 @@ internal sealed class ShapeMesh
     public Vector3[] Positions { get; }
     public Vector3[] Normals { get; }
 
-    public static ShapeMesh Of(Shape shape) => shape switch
+    /// <summary>Every shape the engine has, in the order of its values.</summary>
+    public static readonly Shape[] Shapes = Enum.GetValues<Shape>();
+
+    public static ShapeMesh Of(Shape shape, bool coarse = false)
     {
-        Shape.Sphere => SphereMesh,
-        Shape.Capsule => CapsuleMesh,
-        Shape.Cylinder => CylinderMesh,
-        Shape.Plane => PlaneMesh,
-        _ => BoxMesh,
-    };
+        var index = (int)shape;
+        var set = coarse ? Coarse : Fine;
+        return index >= 0 && index < set.Length ? set[index] : BoxMesh;
+    }
 
     private static ShapeMesh BuildBox()
     {

@@ -16,15 +16,27 @@ internal sealed unsafe class UiRenderer
 
     public UiRenderer(FontLibrary fonts) => _fonts = fonts;
 
+    /// <summary>When set, the last frame's shapes and text lines are kept in <see cref="Shapes"/> and <see cref="Lines"/>.</summary>
+    public bool Recording { get; set; }
+
+    public List<(Rectangle Rect, RayColor Colour)> Shapes { get; } = new();
+
+    public List<(byte[] Utf8, Font Font, Vector2 At, float Size, float Spacing, RayColor Colour)> Lines { get; } = new();
+
     public void Draw(IReadOnlyList<UiDrawItem> items)
     {
+        Shapes.Clear();
+        Lines.Clear();
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
             if (item.Alpha <= 0.002f || item.Rect.Width <= 0 || item.Rect.Height <= 0) continue;
             switch (item.Graphic)
             {
-                case Image image: DrawImage(image, item); break;
+                case Image image:
+                    DrawImage(image, item);
+                    if (Recording) Shapes.Add((ToRay(item.Rect), SceneRenderer.ToRay(item.Color)));
+                    break;
                 case Text text: DrawText(text, item); break;
             }
         }
@@ -185,8 +197,10 @@ internal sealed unsafe class UiRenderer
                 TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => rect.X + rect.Width - line.Width,
                 _ => rect.X + (rect.Width - line.Width) * 0.5f,
             };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
             fixed (byte* utf8 = line.Utf8)
-                Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
+                Raylib.DrawTextEx(font, (sbyte*)utf8, at, size, spacing, color);
+            if (Recording) Lines.Add((line.Utf8, font, at, size, spacing, color));
             y += lineStep;
         }
     }
