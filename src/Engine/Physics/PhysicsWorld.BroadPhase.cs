@@ -39,6 +39,9 @@ public sealed partial class PhysicsWorld
     private int _cellMinX = int.MaxValue, _cellMinZ = int.MaxValue, _cellMaxX = int.MinValue, _cellMaxZ = int.MinValue;
     private float _minY = float.PositiveInfinity, _maxY = float.NegativeInfinity;
 
+    /// <summary>Every query reads every member in creation order, as if there were no grid: the reference the grid is checked against.</summary>
+    internal bool ScanEverything { get; set; }
+
     private static readonly Comparison<Collider> CreationOrder = static (a, b) => a.Order.CompareTo(b.Order);
     private static readonly IComparer<Collider> ByCreation = Comparer<Collider>.Create(CreationOrder);
 
@@ -198,8 +201,22 @@ public sealed partial class PhysicsWorld
     {
         _candidates.Clear();
         _mark++;
+        if (ScanEverything)
+        {
+            TakeAllMembers(withLarge: true);
+            return;
+        }
         _candidates.AddRange(_large);
         GatherMore(lo, hi);
+    }
+
+    private void TakeAllMembers(bool withLarge)
+    {
+        for (var i = 0; i < _members.Count; i++)
+        {
+            var c = _members[i];
+            if (c.Placed && (withLarge || !c.InLarge)) Take(c);
+        }
     }
 
     /// <summary>Adds the grid's colliders near the box that this query has not gathered yet.</summary>
@@ -213,11 +230,7 @@ public sealed partial class PhysicsWorld
         if (x1 < x0 || z1 < z0) return;
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxQueryCells)
         {
-            for (var i = 0; i < _members.Count; i++)
-            {
-                var c = _members[i];
-                if (c.Placed && !c.InLarge) Take(c);
-            }
+            TakeAllMembers(withLarge: false);
             return;
         }
         for (var x = x0; x <= x1; x++)

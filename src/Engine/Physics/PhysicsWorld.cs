@@ -126,13 +126,12 @@ public sealed partial class PhysicsWorld
     private bool BeginCast(Vector3 origin, Vector3 dir, float maxDistance, float radius, out float from, out float to, out bool linear)
     {
         var through = ClipToGrid(origin, dir, maxDistance, radius, out from, out to);
-        linear = through && (to - from) / CastChunk > MaxCastChunks;
+        linear = ScanEverything || through && (to - from) / CastChunk > MaxCastChunks;
         _candidates.Clear();
         _mark++;
         if (linear)
         {
-            for (var i = 0; i < _members.Count; i++)
-                if (_members[i].Placed) _candidates.Add(_members[i]);
+            TakeAllMembers(withLarge: true);
             return through;
         }
         _candidates.AddRange(_large);

@@ -204,6 +204,61 @@ public sealed class BroadPhaseTests
     }
 
     [Fact]
+    public void Walks_falls_and_stacks_come_out_the_same_as_with_a_scan_of_every_collider()
+    {
+        var withGrid = WalkAndDrop(scanEverything: false);
+        var withScan = WalkAndDrop(scanEverything: true);
+        Assert.Equal(withScan.Count, withGrid.Count);
+        for (var i = 0; i < withScan.Count; i++) Assert.True(withScan[i] == withGrid[i], $"frame {i / 10}: {withGrid[i]} where a scan gives {withScan[i]}");
+    }
+
+    /// <summary>
+    /// A walker circling over flush paving slabs whose edges are the grid's, with kerbs to step up and posts to
+    /// slide along, and bodies dropped on the seams and onto each other; each frame's poses, velocities and flags.
+    /// </summary>
+    private static List<Vector3> WalkAndDrop(bool scanEverything)
+    {
+        using var t = new TestRuntime();
+        t.Runtime.PhysicsWorld.ScanEverything = scanEverything;
+        var rng = new Random(11);
+        for (var x = 0; x < 6; x++)
+        for (var z = 0; z < 6; z++)
+        {
+            var kerb = (x + z) % 4 == 0 ? 0.2f : 0f;
+            Bodies.Box($"slab {x} {z}", new Vector3(x * 4f - 10f, kerb - 0.5f, z * 4f - 10f), new Vector3(4f, 1f, 4f));
+        }
+        for (var i = 0; i < 12; i++)
+            Bodies.Box("post " + i, new Vector3(rng.Next(-10, 11), 0.5f, rng.Next(-10, 11)), new Vector3(0.5f, 1f, 1.5f), MathUtil.Euler(0f, rng.Next(360), 0f));
+        var walker = Bodies.Walker(new Vector3(8f, 0.1f, 0f));
+        var bodies = new List<Rigidbody>();
+        for (var i = 0; i < 8; i++)
+        {
+            // Pairs share a spot on a seam, so the second lands on the back of the first.
+            var spot = new Vector3(i / 2 * 4f - 8f - i % 2 * 0.3f, 0.5f + i % 2 * 0.85f, i / 2 % 2 * 4f - 6f);
+            var go = i % 3 == 0 ? Bodies.Sphere("ball " + i, spot, 0.4f).GameObject : Bodies.Box("crate " + i, spot, new Vector3(0.8f)).GameObject;
+            var body = go.AddComponent<Rigidbody>();
+            // The lower of a pair slides off along the slabs while the upper one rides it.
+            body.Velocity = i % 2 == 0 ? new Vector3(4f, 0f, rng.Next(-2, 3)) : Vector3.Zero;
+            bodies.Add(body);
+        }
+        var poses = new List<Vector3>();
+        for (var frame = 0; frame < 240; frame++)
+        {
+            var angle = frame * 0.05f;
+            var flags = walker.Move(new Vector3(-MathF.Sin(angle) * 0.15f, -0.1f, MathF.Cos(angle) * 0.15f));
+            t.Step();
+            poses.Add(walker.Transform.Position);
+            poses.Add(new Vector3((int)flags, walker.IsGrounded ? 1f : 0f, 0f));
+            foreach (var body in bodies)
+            {
+                poses.Add(body.Transform.Position);
+                poses.Add(body.Velocity);
+            }
+        }
+        return poses;
+    }
+
+    [Fact]
     public void Of_two_colliders_hit_at_the_same_distance_the_earlier_made_is_found_though_the_grid_filed_it_again_later()
     {
         using var t = new TestRuntime();
