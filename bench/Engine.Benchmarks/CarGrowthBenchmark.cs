@@ -52,7 +52,8 @@ public class CarGrowthBenchmark
         });
         SaveData.Instance.FirstTimeUserGuide = true;
         _runtime.Scenes.Load(0);
-        _runtime.Step(120);
+        // Twenty seconds: every car has driven its whole lane and back, so the frame measured is the steady one.
+        _runtime.Step(1200);
     }
 
     [Benchmark]

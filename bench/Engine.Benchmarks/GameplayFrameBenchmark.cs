@@ -9,7 +9,7 @@ namespace Crosswalk.Engine.Benchmarks;
 /// One headless frame of the shipped gameplay scene on the grand crossing, entered as the player selection leaves
 /// it: every street of the scene built, the survival copy, the interface, the three pedestrian rigs, and the chosen
 /// one (the real rig: input, controller, camera, body, interaction ray) standing at the start with the guide and
-/// the brief closed. Warmed up past the first red, so the frame measured is the steady one of play.
+/// the brief closed.
 /// </summary>
 [MemoryDiagnoser]
 public class GameplayFrameBenchmark
@@ -36,7 +36,8 @@ public class GameplayFrameBenchmark
         var controller = EngineObject.FindObjectOfType<NBL_GameController>()
             ?? throw new InvalidOperationException("The gameplay scene has no level controller.");
         controller.HideLevelBrief();
-        _runtime.Step(120);
+        // Forty seconds, past a whole signal cycle: every car has driven its lane and the frame is the steady one.
+        _runtime.Step(2400);
         if (controller.currentLevel != Level || controller.MainPlayer == null || controller.HasLevelEnded)
             throw new InvalidOperationException($"Expected level {Level} in play with its pedestrian, found level {controller.currentLevel}.");
     }

@@ -14,6 +14,9 @@ public sealed class Transform : Component
     internal int CollidersBelow;
     internal bool MoveQueued;
 
+    // The colliders on this object itself, so a moved object's shapes are found without a look at its other parts.
+    internal List<Collider>? Colliders;
+
     public Transform? Parent { get; private set; }
 
     public IReadOnlyList<Transform> Children => _children;

@@ -21,6 +21,10 @@ public abstract class Collider : Component
     internal int CellX0, CellZ0, CellX1, CellZ1;
     internal int Mark;
 
+    // The grid's lists it is filed in, kept so that its own neighbourhood is read without looking the cells up.
+    internal List<Collider>[] CellLists = [];
+    internal int CellCount;
+
     public bool IsTrigger { get; set; }
 
     internal virtual bool IsTriggerVolume => IsTrigger;

@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld
     // Beyond this the cell index of a coordinate would not fit; such a collider is kept with the large ones.
     private const float MaxGridCoordinate = 1e6f;
 
-    private readonly Dictionary<long, List<Collider>> _cells = new();
+    private readonly GridCells _cells = new();
 
     // Active, enabled colliders in creation order; those with a finite shape are placed in the grid or the large list.
     private readonly List<Collider> _members = new();
@@ -48,7 +48,9 @@ public sealed partial class PhysicsWorld
     internal void Add(Collider collider)
     {
         collider.Order = _nextOrder++;
-        for (var t = collider.GameObject.Transform; t is not null; t = t.Parent) t.CollidersBelow++;
+        var own = collider.GameObject.Transform;
+        (own.Colliders ??= new List<Collider>(1)).Add(collider);
+        for (var t = own; t is not null; t = t.Parent) t.CollidersBelow++;
         Recheck(collider);
     }
 
@@ -69,7 +71,9 @@ public sealed partial class PhysicsWorld
 
     internal void Remove(Collider collider)
     {
-        for (var t = collider.GameObject.Transform; t is not null; t = t.Parent) t.CollidersBelow--;
+        var own = collider.GameObject.Transform;
+        own.Colliders?.Remove(collider);
+        for (var t = own; t is not null; t = t.Parent) t.CollidersBelow--;
         if (collider.Member) Leave(collider);
     }
 
@@ -101,10 +105,11 @@ public sealed partial class PhysicsWorld
 
     private void RebuildBelow(Transform t)
     {
-        if (t.CollidersBelow <= 0) return;
-        var components = t.GameObject.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Collider { Member: true } c) Rebuild(c);
+        var own = t.Colliders;
+        var ownCount = own?.Count ?? 0;
+        for (var i = 0; i < ownCount; i++)
+            if (own![i].Member) Rebuild(own[i]);
+        if (t.CollidersBelow <= ownCount) return;
         for (var i = 0; i < t.ChildCount; i++) RebuildBelow(t.GetChild(i));
     }
 
@@ -163,12 +168,15 @@ public sealed partial class PhysicsWorld
         _cellMinZ = Math.Min(_cellMinZ, z0);
         _cellMaxX = Math.Max(_cellMaxX, x1);
         _cellMaxZ = Math.Max(_cellMaxZ, z1);
+        var count = (x1 - x0 + 1) * (z1 - z0 + 1);
+        if (c.CellLists.Length < count) c.CellLists = new List<Collider>[count];
+        c.CellCount = 0;
         for (var x = x0; x <= x1; x++)
         for (var z = z0; z <= z1; z++)
         {
-            var key = Key(x, z);
-            if (!_cells.TryGetValue(key, out var list)) _cells[key] = list = new List<Collider>(4);
+            var list = _cells.Get(GridCells.Key(x, z));
             list.Add(c);
+            c.CellLists[c.CellCount++] = list;
         }
     }
 
@@ -182,16 +190,31 @@ public sealed partial class PhysicsWorld
             _large.Remove(c);
             return;
         }
-        for (var x = c.CellX0; x <= c.CellX1; x++)
-        for (var z = c.CellZ0; z <= c.CellZ1; z++)
-            if (_cells.TryGetValue(Key(x, z), out var list)) list.Remove(c);
+        for (var i = 0; i < c.CellCount; i++) c.CellLists[i].Remove(c);
+        c.CellCount = 0;
+    }
+
+    /// <summary>Starts a query of what may touch a placed collider: the large ones and those sharing its cells.</summary>
+    private void GatherAround(Collider c)
+    {
+        _candidates.Clear();
+        _mark++;
+        if (ScanEverything || c.InLarge)
+        {
+            Gather(c.Shape.Min, c.Shape.Max);
+            return;
+        }
+        _candidates.AddRange(_large);
+        for (var i = 0; i < c.CellCount; i++)
+        {
+            var list = c.CellLists[i];
+            for (var k = 0; k < list.Count; k++) Take(list[k]);
+        }
     }
 
     private static bool InGrid(Vector3 p) => MathF.Abs(p.X) < MaxGridCoordinate && MathF.Abs(p.Z) < MaxGridCoordinate;
 
     private static int Cell(float v) => (int)MathF.Floor(Math.Clamp(v, -MaxGridCoordinate, MaxGridCoordinate) / CellSize);
-
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 
     /// <summary>
     /// Starts a query: the placed colliders whose bounds may overlap the box between the corners go to
@@ -236,7 +259,7 @@ public sealed partial class PhysicsWorld
         for (var x = x0; x <= x1; x++)
         for (var z = z0; z <= z1; z++)
         {
-            if (!_cells.TryGetValue(Key(x, z), out var list)) continue;
+            if (_cells.Find(GridCells.Key(x, z)) is not { } list) continue;
             for (var i = 0; i < list.Count; i++) Take(list[i]);
         }
     }

@@ -55,7 +55,7 @@ public sealed partial class PhysicsWorld
             var trigger = _members[i];
             if (!trigger.Placed || !trigger.IsTriggerVolume) continue;
             ref readonly var shape = ref trigger.Shape;
-            Gather(shape.Min, shape.Max);
+            GatherAround(trigger);
             for (var k = 0; k < _candidates.Count; k++)
             {
                 var other = _candidates[k];

@@ -38,6 +38,10 @@ public partial class CarMoveWithMultipleStops : Component
     private TrafficSignalManager? _subscribedTo;
     private bool _started;
 
+    // The turn's info line for each heading, made once per name: a street of cars turns every few frames.
+    private string? _turnLinesName;
+    private string _turnRightLine = "", _turnLeftLine = "";
+
     protected override void Start()
     {
         var p = Transform.Position;
@@ -106,7 +110,7 @@ public partial class CarMoveWithMultipleStops : Component
             isMovingRight = !isMovingRight;
             ClearPassedMarks();
             Transform.Rotation = MathUtil.LookRotation(isMovingRight ? Vector3.UnitX : -Vector3.UnitX);
-            EngineLog.Info("Path Direction " + Vector3.UnitX + " " + Name + " isMovingRight " + (isMovingRight ? "True" : "False"));
+            EngineLog.Info(TurnLine());
             return;
         }
         if (isWaitingForSignal)
@@ -261,6 +265,18 @@ public partial class CarMoveWithMultipleStops : Component
         point.hasPassedPoint = true;
         currentStopPoint = null;
         currentEmergencySpeed = speed;
+    }
+
+    private string TurnLine()
+    {
+        var name = Name;
+        if (!ReferenceEquals(name, _turnLinesName))
+        {
+            _turnLinesName = name;
+            _turnRightLine = "Path Direction " + Vector3.UnitX + " " + name + " isMovingRight True";
+            _turnLeftLine = "Path Direction " + Vector3.UnitX + " " + name + " isMovingRight False";
+        }
+        return isMovingRight ? _turnRightLine : _turnLeftLine;
     }
 
     private void ClearPassedMarks()
