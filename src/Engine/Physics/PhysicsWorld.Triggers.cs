@@ -53,7 +53,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _members.Count; i++)
         {
             var trigger = _members[i];
-            if (!trigger.Placed || !trigger.IsTriggerVolume) continue;
+            if (!trigger.Placed || !trigger.IsTriggerVolume || Alone(trigger)) continue;
             ref readonly var shape = ref trigger.Shape;
             GatherAround(trigger);
             for (var k = 0; k < _candidates.Count; k++)
@@ -69,6 +69,15 @@ public sealed partial class PhysicsWorld
             }
         }
         _nextContacts.Sort(ContactOrder);
+    }
+
+    // A car on its own stretch of road shares none of its cells: nothing to look at.
+    private bool Alone(Collider c)
+    {
+        if (c.InLarge || _large.Count > 0 || ScanEverything) return false;
+        for (var i = 0; i < c.CellCount; i++)
+            if (c.CellLists[i].Count > 1) return false;
+        return true;
     }
 
     // Both lists are sorted: a merge marks the pairs that last and collects those that ended.

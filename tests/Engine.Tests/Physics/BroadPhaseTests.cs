@@ -37,19 +37,23 @@ public sealed class BroadPhaseTests
         public readonly List<string> Journal = new();
         public readonly List<Collider> Colliders = new();
         public readonly List<GameObject> Parents = new();
+        private readonly float _spread;
         private int _made;
 
-        public Street(int seed)
+        public Street(int seed, bool large)
         {
             Rng = new Random(seed);
+            // Without the ground and the big zone the street is packed closer, so that triggers still meet.
+            _spread = large ? 60f : 20f;
             for (var i = 0; i < 8; i++)
             {
                 var parent = new GameObject("parent " + i);
-                parent.Transform.Position = RandomPoint(60f);
+                parent.Transform.Position = RandomPoint(_spread);
                 parent.Transform.Rotation = MathUtil.Euler(0f, Rng.Next(360), 0f);
                 Parents.Add(parent);
             }
             for (var i = 0; i < 70; i++) Make();
+            if (!large) return;
             // Large ones: a ground slab, a long wall, and a post so far out that no cell index reaches it.
             Keep(Bodies.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(500f, 1f, 500f)));
             Keep(Bodies.Box("wall", new Vector3(0f, 1f, 30f), new Vector3(2000f, 2f, 0.5f)));
@@ -67,7 +71,7 @@ public sealed class BroadPhaseTests
             var name = "c" + _made++;
             var go = new GameObject(name) { Layer = Rng.Next(4) };
             if (Rng.Next(3) == 0) go.Transform.SetParent(Parents[Rng.Next(Parents.Count)].Transform, false);
-            go.Transform.LocalPosition = RandomPoint(60f);
+            go.Transform.LocalPosition = RandomPoint(_spread);
             go.Transform.LocalRotation = MathUtil.Euler(Rng.Next(360), Rng.Next(360), 0f);
             Collider c;
             switch (Rng.Next(3))
@@ -146,24 +150,27 @@ public sealed class BroadPhaseTests
         }
     }
 
-    public static TheoryData<Stir, int> Stirs() => new()
+    public static TheoryData<Stir, int, bool> Stirs() => new()
     {
-        { Stir.None, 1 },
-        { Stir.Moves, 2 },
-        { Stir.Activation, 3 },
-        { Stir.Shapes, 4 },
-        { Stir.Removal, 5 },
-        { Stir.Parents, 6 },
-        { Stir.All, 7 },
-        { Stir.All, 8 },
+        { Stir.None, 1, true },
+        { Stir.Moves, 2, true },
+        { Stir.Activation, 3, true },
+        { Stir.Shapes, 4, true },
+        { Stir.Removal, 5, true },
+        { Stir.Parents, 6, true },
+        { Stir.All, 7, true },
+        { Stir.All, 8, true },
+        // Without the large ones, a collider alone in its cells is passed over by the trigger scan.
+        { Stir.Moves, 9, false },
+        { Stir.All, 10, false },
     };
 
     [Theory]
     [MemberData(nameof(Stirs))]
-    public void Casts_and_trigger_reports_match_a_scan_of_every_collider(Stir stir, int seed)
+    public void Casts_and_trigger_reports_match_a_scan_of_every_collider(Stir stir, int seed, bool large)
     {
         using var t = new TestRuntime();
-        var street = new Street(seed);
+        var street = new Street(seed, large);
         var rng = street.Rng;
         var contacts = new List<(Collider A, Collider B)>();
         int hits = 0, reports = 0;
@@ -200,7 +207,7 @@ public sealed class BroadPhaseTests
             reports += expectedJournal.Count;
         }
         // Enough happens to tell: casts meet the small colliders, not only the ground, and triggers meet things.
-        Assert.True(hits > 100 && reports > 1000, $"{hits} casts met a small collider and {reports} trigger reports came");
+        Assert.True(hits > 100 && reports > 300, $"{hits} casts met a small collider and {reports} trigger reports came");
     }
 
     [Fact]
