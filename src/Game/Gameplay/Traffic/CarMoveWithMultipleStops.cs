@@ -42,6 +42,9 @@ public partial class CarMoveWithMultipleStops : Component
     private string? _turnLinesName;
     private string _turnRightLine = "", _turnLeftLine = "";
 
+    // The emergency stop's info lines by stop point, made once each.
+    private string?[] _stopStartLines = [], _stopDoneLines = [];
+
     protected override void Start()
     {
         var p = Transform.Position;
@@ -164,7 +167,7 @@ public partial class CarMoveWithMultipleStops : Component
         isWaitingForSignal = false;
         currentEmergencySpeed = speed;
         FaceTowards(point.stopTransform!.Position);
-        EngineLog.Info("Emergency stop initiated toward stop point " + stopPoints.IndexOf(point));
+        EngineLog.Info(PointLine(ref _stopStartLines, "Emergency stop initiated toward stop point ", stopPoints.IndexOf(point)));
     }
 
     /// <summary>Handler of the two-way red: a car standing at a point that is not red drives on the way it faces.</summary>
@@ -200,7 +203,7 @@ public partial class CarMoveWithMultipleStops : Component
             isInEmergencyStop = true;
             isWaitingForSignal = true;
             point.hasPassedPoint = true;
-            EngineLog.Info("Emergency stop complete at point " + stopPoints.IndexOf(point));
+            EngineLog.Info(PointLine(ref _stopDoneLines, "Emergency stop complete at point ", stopPoints.IndexOf(point)));
         }
     }
 
@@ -265,6 +268,13 @@ public partial class CarMoveWithMultipleStops : Component
         point.hasPassedPoint = true;
         currentStopPoint = null;
         currentEmergencySpeed = speed;
+    }
+
+    private static string PointLine(ref string?[] lines, string text, int index)
+    {
+        if (index < 0) return text + index;
+        if (lines.Length <= index) Array.Resize(ref lines, index + 1);
+        return lines[index] ??= text + index;
     }
 
     private string TurnLine()
