@@ -303,6 +303,7 @@ public sealed partial class Runtime : IDisposable
 
     internal void OnComponentEnabledChanged(Component c)
     {
+        if (c is Collider collider) PhysicsWorld.Recheck(collider);
         if (!c.Awoken || c.DestroyRequested || !c.GameObject.ActiveInHierarchy) return;
         if (c.Enabled) Enable(c);
         else Disable(c);
@@ -315,6 +316,7 @@ public sealed partial class Runtime : IDisposable
         {
             var c = comps[i];
             if (c is Transform) continue;
+            if (c is Collider collider) PhysicsWorld.Recheck(collider);
             if (active)
             {
                 if (_batchDepth > 0 && !c.Awoken) { if (!_batchQueue.Contains(c)) _batchQueue.Add(c); }
@@ -373,11 +375,16 @@ public sealed partial class Runtime : IDisposable
         _destroyQueue.Add(target);
     }
 
-    private static void MarkDestroyRequested(EngineObject target)
+    private void MarkDestroyRequested(EngineObject target)
     {
         target.DestroyRequested = true;
+        if (target is Collider collider) PhysicsWorld.Recheck(collider);
         if (target is not GameObject go) return;
-        foreach (var c in go.Components) c.DestroyRequested = true;
+        foreach (var c in go.Components)
+        {
+            c.DestroyRequested = true;
+            if (c is Collider inside) PhysicsWorld.Recheck(inside);
+        }
         foreach (var child in go.Transform.Children) MarkDestroyRequested(child.GameObject);
     }
 
@@ -436,6 +443,7 @@ public sealed partial class Runtime : IDisposable
         }
         Routines.StopAll(c);
         Invokes.Cancel(c, null);
+        if (c is Collider collider) PhysicsWorld.Remove(collider);
         c.DestroyedFully = true;
     }
 

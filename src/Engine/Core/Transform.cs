@@ -10,6 +10,13 @@ public sealed class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // Colliders on this object and its descendants, so that a move under which none lies costs the physics nothing.
+    internal int CollidersBelow;
+    internal bool MoveQueued;
+
+    // The colliders on this object itself, so a moved object's shapes are found without a look at its other parts.
+    internal List<Collider>? Colliders;
+
     public Transform? Parent { get; private set; }
 
     public IReadOnlyList<Transform> Children => _children;
@@ -28,13 +35,37 @@ public sealed class Transform : Component
         }
     }
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Moved();
+        }
+    }
 
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Moved();
+        }
+    }
 
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Moved();
+        }
+    }
 
-    public Vector3 LocalEulerAngles { get => MathUtil.ToEuler(_localRotation); set => _localRotation = MathUtil.Euler(value); }
+    public Vector3 LocalEulerAngles { get => MathUtil.ToEuler(_localRotation); set => LocalRotation = MathUtil.Euler(value); }
 
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
@@ -47,13 +78,13 @@ public sealed class Transform : Component
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
         get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
-        set => _localRotation = Parent is null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles { get => MathUtil.ToEuler(Rotation); set => Rotation = MathUtil.Euler(value); }
@@ -110,12 +141,14 @@ public sealed class Transform : Component
         var worldRot = Rotation;
         var worldScale = LossyScale;
 
+        for (var p = Parent; p is not null; p = p.Parent) p.CollidersBelow -= CollidersBelow;
         Parent?._children.Remove(this);
         var runtime = GameObject.Runtime;
         if (Parent is null) runtime.Scenes.DetachRoot(GameObject);
         Parent = parent;
         if (parent is null) runtime.Scenes.AttachRoot(GameObject, GameObject.OwnScene ?? runtime.Scenes.ActiveScene);
         else parent._children.Add(this);
+        for (var p = parent; p is not null; p = p.Parent) p.CollidersBelow += CollidersBelow;
 
         if (worldPositionStays)
         {
@@ -128,8 +161,15 @@ public sealed class Transform : Component
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
         }
 
+        // Under a new parent the world pose changes even where the local one is kept.
+        Moved();
         var isActive = GameObject.ActiveInHierarchy;
         if (wasActive != isActive) runtime.OnHierarchyActiveChanged(GameObject, isActive);
+    }
+
+    private void Moved()
+    {
+        if (CollidersBelow > 0 && !MoveQueued && GameObjectOrNull is { } go) go.Runtime.PhysicsWorld.Moved(this);
     }
 
     public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? 0;

@@ -12,14 +12,24 @@ public sealed class BoxCollider : Collider
     public Vector3 Center
     {
         get => _center;
-        set { if (PhysicsInput.Accept(this, nameof(Center), value)) _center = value; }
+        set
+        {
+            if (!PhysicsInput.Accept(this, nameof(Center), value)) return;
+            _center = value;
+            ShapeChanged();
+        }
     }
 
     /// <summary>Edge lengths in the object's own units, before its scale.</summary>
     public Vector3 Size
     {
         get => _size;
-        set { if (PhysicsInput.Accept(this, nameof(Size), value, nonNegative: true)) _size = value; }
+        set
+        {
+            if (!PhysicsInput.Accept(this, nameof(Size), value, nonNegative: true)) return;
+            _size = value;
+            ShapeChanged();
+        }
     }
 
     internal override WorldShape BuildShape()

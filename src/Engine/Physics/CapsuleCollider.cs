@@ -15,19 +15,34 @@ public sealed class CapsuleCollider : Collider
     public Vector3 Center
     {
         get => _center;
-        set { if (PhysicsInput.Accept(this, nameof(Center), value)) _center = value; }
+        set
+        {
+            if (!PhysicsInput.Accept(this, nameof(Center), value)) return;
+            _center = value;
+            ShapeChanged();
+        }
     }
 
     public float Radius
     {
         get => _radius;
-        set { if (PhysicsInput.Accept(this, nameof(Radius), value)) _radius = value; }
+        set
+        {
+            if (!PhysicsInput.Accept(this, nameof(Radius), value)) return;
+            _radius = value;
+            ShapeChanged();
+        }
     }
 
     public float Height
     {
         get => _height;
-        set { if (PhysicsInput.Accept(this, nameof(Height), value)) _height = value; }
+        set
+        {
+            if (!PhysicsInput.Accept(this, nameof(Height), value)) return;
+            _height = value;
+            ShapeChanged();
+        }
     }
 
     internal override WorldShape BuildShape()

@@ -21,20 +21,35 @@ public sealed class CharacterController : Collider
     public Vector3 Center
     {
         get => _center;
-        set { if (PhysicsInput.Accept(this, nameof(Center), value)) _center = value; }
+        set
+        {
+            if (!PhysicsInput.Accept(this, nameof(Center), value)) return;
+            _center = value;
+            ShapeChanged();
+        }
     }
 
     public float Radius
     {
         get => _radius;
-        set { if (PhysicsInput.Accept(this, nameof(Radius), value)) _radius = value; }
+        set
+        {
+            if (!PhysicsInput.Accept(this, nameof(Radius), value)) return;
+            _radius = value;
+            ShapeChanged();
+        }
     }
 
     /// <summary>End to end, caps included; below twice the radius the capsule is a sphere.</summary>
     public float Height
     {
         get => _height;
-        set { if (PhysicsInput.Accept(this, nameof(Height), value)) _height = value; }
+        set
+        {
+            if (!PhysicsInput.Accept(this, nameof(Height), value)) return;
+            _height = value;
+            ShapeChanged();
+        }
     }
 
     /// <summary>Steepest ground, in degrees from level, that the controller walks up and stands on.</summary>

@@ -14,6 +14,17 @@ public abstract class Collider : Component
     // Creation order: triggers report their contacts in this order.
     internal long Order;
 
+    // The world's bookkeeping: whether the collider takes part (active and enabled), its shape as last built,
+    // whether that shape is filed in the broad phase, and where.
+    internal bool Member, Placed, InLarge, RecheckQueued;
+    internal WorldShape Shape;
+    internal int CellX0, CellZ0, CellX1, CellZ1;
+    internal int Mark;
+
+    // The grid's lists it is filed in, kept so that its own neighbourhood is read without looking the cells up.
+    internal List<Collider>[] CellLists = [];
+    internal int CellCount;
+
     public bool IsTrigger { get; set; }
 
     internal virtual bool IsTriggerVolume => IsTrigger;
@@ -22,6 +33,12 @@ public abstract class Collider : Component
     {
         base.Attach(go);
         go.Runtime.PhysicsWorld.Add(this);
+    }
+
+    /// <summary>Its size or placement on the object changed: the shape is rebuilt before the next query.</summary>
+    private protected void ShapeChanged()
+    {
+        if (GameObjectOrNull is { } go) go.Runtime.PhysicsWorld.Recheck(this);
     }
 
     /// <summary>The shape where the object stands now; may hold non-numbers when the transform does.</summary>

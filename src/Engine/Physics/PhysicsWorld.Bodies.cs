@@ -15,12 +15,13 @@ public sealed partial class PhysicsWorld
 
     private const int PushOutRounds = 4;
 
-    private readonly List<int> _bodyShapes = new();
+    // The moving body's own solid colliders and their shapes as the body moves through its sub-steps.
+    private readonly List<Collider> _bodyColliders = new();
+    private WorldShape[] _bodyShapes = new WorldShape[4];
 
-    /// <summary>Moves the non-kinematic bodies; true when any moved (the captured shapes are then out of date).</summary>
-    private bool MoveBodies(float dt)
+    /// <summary>Moves the non-kinematic bodies; each moved body's shapes stand where it ended for the bodies after it.</summary>
+    private void MoveBodies(float dt)
     {
-        var movedAny = false;
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
@@ -31,28 +32,30 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             if (dt <= 0f) continue;
-            movedAny |= MoveBody(body, dt);
+            MoveBody(body, dt);
         }
-        return movedAny;
     }
 
-    private bool MoveBody(Rigidbody body, float dt)
+    private void MoveBody(Rigidbody body, float dt)
     {
         var go = body.GameObject;
-        _bodyShapes.Clear();
+        _bodyColliders.Clear();
         var thickness = float.PositiveInfinity;
-        for (var j = 0; j < _captured; j++)
+        var components = go.Components;
+        for (var j = 0; j < components.Count; j++)
         {
-            if (!_live[j] || _colliders[j].IsTriggerVolume || !ReferenceEquals(_colliders[j].GameObjectOrNull, go)) continue;
-            _bodyShapes.Add(j);
-            thickness = MathF.Min(thickness, _shapes[j].Thickness);
+            if (components[j] is not Collider { Placed: true } c || c.IsTriggerVolume) continue;
+            if (_bodyColliders.Count == _bodyShapes.Length) Array.Resize(ref _bodyShapes, _bodyShapes.Length * 2);
+            _bodyShapes[_bodyColliders.Count] = c.Shape;
+            _bodyColliders.Add(c);
+            thickness = MathF.Min(thickness, c.Shape.Thickness);
         }
 
         var acceleration = (body.UseGravity ? _gravity : Vector3.Zero) + body.PendingForce / body.Mass;
         body.PendingForce = Vector3.Zero;
         var v = body.Velocity;
         var steps = 1;
-        if (_bodyShapes.Count > 0)
+        if (_bodyColliders.Count > 0)
         {
             var travel = (v.Length() + acceleration.Length() * dt) * dt;
             steps = Math.Clamp((int)MathF.Ceiling(travel / MathF.Max(thickness, 0.005f)), 1, MaxSubsteps);
@@ -65,17 +68,23 @@ public sealed partial class PhysicsWorld
             var delta = v * h;
             moved += delta;
             ShiftBody(delta);
-            if (_bodyShapes.Count > 0) PushOut(go, ref v, ref moved, h);
+            if (_bodyColliders.Count > 0) PushOut(go, ref v, ref moved, h);
         }
         body.SetVelocity(v);
-        if (moved == Vector3.Zero) return false;
+        if (moved == Vector3.Zero) return;
+        for (var k = 0; k < _bodyColliders.Count; k++)
+        {
+            var c = _bodyColliders[k];
+            c.Shape = _bodyShapes[k];
+            Place(c);
+        }
+        // The move also queues the shapes to be rebuilt from the transform before the triggers look.
         go.Transform.Position += moved;
-        return true;
     }
 
     private void ShiftBody(Vector3 delta)
     {
-        for (var k = 0; k < _bodyShapes.Count; k++) _shapes[_bodyShapes[k]].Translate(delta);
+        for (var k = 0; k < _bodyColliders.Count; k++) _bodyShapes[k].Translate(delta);
     }
 
     // Pushes the body out of every solid collider it sank into, takes away the velocity into them and, on the
@@ -86,14 +95,15 @@ public sealed partial class PhysicsWorld
         for (var round = 0; round < PushOutRounds; round++)
         {
             var pushed = false;
-            for (var k = 0; k < _bodyShapes.Count; k++)
+            GatherAroundBody();
+            for (var k = 0; k < _bodyColliders.Count; k++)
             {
-                var mine = _bodyShapes[k];
-                for (var o = 0; o < _captured; o++)
+                for (var o = 0; o < _candidates.Count; o++)
                 {
-                    if (!_live[o] || _colliders[o].IsTriggerVolume || ReferenceEquals(_colliders[o].GameObjectOrNull, self)) continue;
-                    if (!_shapes[mine].BoundsOverlap(_shapes[o])) continue;
-                    var sep = ShapeDistance.Separation(_shapes[mine], _shapes[o], out var n, out _);
+                    var other = _candidates[o];
+                    if (other.IsTriggerVolume || ReferenceEquals(other.GameObjectOrNull, self)) continue;
+                    if (!_bodyShapes[k].BoundsOverlap(other.Shape)) continue;
+                    var sep = ShapeDistance.Separation(_bodyShapes[k], other.Shape, out var n, out _);
                     if (sep >= 0f) continue;
                     var push = n * -sep;
                     ShiftBody(push);
@@ -112,5 +122,21 @@ public sealed partial class PhysicsWorld
         if (speed <= 0f) return;
         var kept = MathF.Max(0f, speed - GroundFriction * _gravity.Length() * h) / speed;
         v = new Vector3(v.X * kept, v.Y, v.Z * kept);
+    }
+
+    // What the body may touch in one round of pushes, in creation order as the pushes depend on it. The box is
+    // grown by the body's own size, since a push within the round can carry it that far.
+    private void GatherAroundBody()
+    {
+        var lo = _bodyShapes[0].Min;
+        var hi = _bodyShapes[0].Max;
+        for (var k = 1; k < _bodyColliders.Count; k++)
+        {
+            lo = Vector3.Min(lo, _bodyShapes[k].Min);
+            hi = Vector3.Max(hi, _bodyShapes[k].Max);
+        }
+        var grow = hi - lo + Vector3.One;
+        Gather(lo - grow, hi + grow);
+        _candidates.Sort(CreationOrder);
     }
 }

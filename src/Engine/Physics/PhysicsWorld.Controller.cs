@@ -32,7 +32,9 @@ public sealed partial class PhysicsWorld
             EngineLog.Warning($"CharacterController.Move on '{cc.Name}': the controller is disabled or its object inactive; it stays where it is.");
             return CollisionFlags.None;
         }
-        if (!cc.TryGetShape(out var start)) return CollisionFlags.None;
+        Sync();
+        if (!cc.Placed) return CollisionFlags.None;
+        var start = cc.Shape;
 
         var skin = cc.SkinWidth;
         GatherNearby(cc, start, motion, cc.StepOffset + 2f * skin + 0.01f);
@@ -58,11 +60,14 @@ public sealed partial class PhysicsWorld
         var hi = Vector3.Max(start.Max, start.Max + motion) + new Vector3(margin);
         var self = cc.GameObjectOrNull;
         _nearbyCount = 0;
-        for (var i = 0; i < _colliders.Count; i++)
+        Gather(lo, hi);
+        // In creation order, so that the passes meet touching colliders in the same order whatever the grid holds.
+        _candidates.Sort(CreationOrder);
+        for (var i = 0; i < _candidates.Count; i++)
         {
-            var c = _colliders[i];
-            if (ReferenceEquals(c.GameObjectOrNull, self) || c.IsTriggerVolume || !c.IsActiveAndEnabled) continue;
-            if (!c.TryGetShape(out var s)) continue;
+            var c = _candidates[i];
+            if (ReferenceEquals(c.GameObjectOrNull, self) || c.IsTriggerVolume) continue;
+            ref readonly var s = ref c.Shape;
             if (s.Max.X < lo.X || s.Min.X > hi.X || s.Max.Y < lo.Y || s.Min.Y > hi.Y || s.Max.Z < lo.Z || s.Min.Z > hi.Z) continue;
             if (_nearbyCount == _nearby.Length) Array.Resize(ref _nearby, _nearby.Length * 2);
             _nearby[_nearbyCount++] = s;

@@ -50,25 +50,34 @@ public sealed partial class PhysicsWorld
     private void FindContacts()
     {
         _nextContacts.Clear();
-        var n = _captured;
-        for (var i = 0; i < n; i++)
+        for (var i = 0; i < _members.Count; i++)
         {
-            if (!_live[i]) continue;
-            var trigger = _colliders[i];
-            if (!trigger.IsTriggerVolume) continue;
-            for (var j = 0; j < n; j++)
+            var trigger = _members[i];
+            if (!trigger.Placed || !trigger.IsTriggerVolume || Alone(trigger)) continue;
+            ref readonly var shape = ref trigger.Shape;
+            GatherAround(trigger);
+            for (var k = 0; k < _candidates.Count; k++)
             {
-                if (j == i || !_live[j] || !_shapes[i].BoundsOverlap(_shapes[j])) continue;
-                var other = _colliders[j];
+                var other = _candidates[k];
+                if (ReferenceEquals(other, trigger) || !shape.BoundsOverlap(other.Shape)) continue;
                 // A pair of triggers is found from the earlier one only.
-                if (j < i && other.IsTriggerVolume) continue;
+                if (other.Order < trigger.Order && other.IsTriggerVolume) continue;
                 if (ReferenceEquals(trigger.GameObjectOrNull, other.GameObjectOrNull)) continue;
-                if (ShapeDistance.Separation(_shapes[i], _shapes[j], out _, out _) >= 0f) continue;
+                if (ShapeDistance.Separation(shape, other.Shape, out _, out _) >= 0f) continue;
                 var (first, second) = trigger.Order < other.Order ? (trigger, other) : (other, trigger);
                 _nextContacts.Add(new Contact { First = first, Second = second, FirstOrder = first.Order, SecondOrder = second.Order });
             }
         }
         _nextContacts.Sort(ContactOrder);
+    }
+
+    // A car on its own stretch of road shares none of its cells: nothing to look at.
+    private bool Alone(Collider c)
+    {
+        if (c.InLarge || _large.Count > 0 || ScanEverything) return false;
+        for (var i = 0; i < c.CellCount; i++)
+            if (c.CellLists[i].Count > 1) return false;
+        return true;
     }
 
     // Both lists are sorted: a merge marks the pairs that last and collects those that ended.

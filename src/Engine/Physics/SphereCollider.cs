@@ -11,13 +11,23 @@ public sealed class SphereCollider : Collider
     public Vector3 Center
     {
         get => _center;
-        set { if (PhysicsInput.Accept(this, nameof(Center), value)) _center = value; }
+        set
+        {
+            if (!PhysicsInput.Accept(this, nameof(Center), value)) return;
+            _center = value;
+            ShapeChanged();
+        }
     }
 
     public float Radius
     {
         get => _radius;
-        set { if (PhysicsInput.Accept(this, nameof(Radius), value)) _radius = value; }
+        set
+        {
+            if (!PhysicsInput.Accept(this, nameof(Radius), value)) return;
+            _radius = value;
+            ShapeChanged();
+        }
     }
 
     internal override WorldShape BuildShape()

@@ -38,6 +38,13 @@ public partial class CarMoveWithMultipleStops : Component
     private TrafficSignalManager? _subscribedTo;
     private bool _started;
 
+    // The turn's info line for each heading, made once per name: a street of cars turns every few frames.
+    private string? _turnLinesName;
+    private string _turnRightLine = "", _turnLeftLine = "";
+
+    // The emergency stop's info lines by stop point, made once each.
+    private string?[] _stopStartLines = [], _stopDoneLines = [];
+
     protected override void Start()
     {
         var p = Transform.Position;
@@ -106,7 +113,7 @@ public partial class CarMoveWithMultipleStops : Component
             isMovingRight = !isMovingRight;
             ClearPassedMarks();
             Transform.Rotation = MathUtil.LookRotation(isMovingRight ? Vector3.UnitX : -Vector3.UnitX);
-            EngineLog.Info("Path Direction " + Vector3.UnitX + " " + Name + " isMovingRight " + (isMovingRight ? "True" : "False"));
+            EngineLog.Info(TurnLine());
             return;
         }
         if (isWaitingForSignal)
@@ -160,7 +167,7 @@ public partial class CarMoveWithMultipleStops : Component
         isWaitingForSignal = false;
         currentEmergencySpeed = speed;
         FaceTowards(point.stopTransform!.Position);
-        EngineLog.Info("Emergency stop initiated toward stop point " + stopPoints.IndexOf(point));
+        EngineLog.Info(PointLine(ref _stopStartLines, "Emergency stop initiated toward stop point ", stopPoints.IndexOf(point)));
     }
 
     /// <summary>Handler of the two-way red: a car standing at a point that is not red drives on the way it faces.</summary>
@@ -196,7 +203,7 @@ public partial class CarMoveWithMultipleStops : Component
             isInEmergencyStop = true;
             isWaitingForSignal = true;
             point.hasPassedPoint = true;
-            EngineLog.Info("Emergency stop complete at point " + stopPoints.IndexOf(point));
+            EngineLog.Info(PointLine(ref _stopDoneLines, "Emergency stop complete at point ", stopPoints.IndexOf(point)));
         }
     }
 
@@ -261,6 +268,25 @@ public partial class CarMoveWithMultipleStops : Component
         point.hasPassedPoint = true;
         currentStopPoint = null;
         currentEmergencySpeed = speed;
+    }
+
+    private static string PointLine(ref string?[] lines, string text, int index)
+    {
+        if (index < 0) return text + index;
+        if (lines.Length <= index) Array.Resize(ref lines, index + 1);
+        return lines[index] ??= text + index;
+    }
+
+    private string TurnLine()
+    {
+        var name = Name;
+        if (!ReferenceEquals(name, _turnLinesName))
+        {
+            _turnLinesName = name;
+            _turnRightLine = "Path Direction " + Vector3.UnitX + " " + name + " isMovingRight True";
+            _turnLeftLine = "Path Direction " + Vector3.UnitX + " " + name + " isMovingRight False";
+        }
+        return isMovingRight ? _turnRightLine : _turnLeftLine;
     }
 
     private void ClearPassedMarks()
