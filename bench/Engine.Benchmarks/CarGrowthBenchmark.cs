@@ -44,7 +44,7 @@ public class CarGrowthBenchmark
                         waitTime: 1f, startFromLeft: true, sweepAhead: true);
                 else
                     StreetKit.StopPointCar(street, "Stopper " + i, x, laneZ, CarLook.Van, Paint.White, speed: 5f, pathLength: 24f,
-                        startFromLeft: true, x + 12f);
+                        startFromLeft: true, stopXs: [x + 12f]);
             }
             var pedestrian = new GameObject("Pedestrian") { Tag = "Player", Layer = StreetKit.PlayerLayer };
             pedestrian.Transform.Position = new Vector3(-10f, 1f, -5f);
