@@ -13,7 +13,9 @@ public static class DesktopHostRunner
     /// When there is neither a display nor Xvfb the result carries a <see cref="DesktopRunResult.SkipReason"/> instead.
     /// <paramref name="display"/> can ask for a new Xvfb of the game's own, even in a desktop session.
     /// </summary>
-    public static DesktopRunResult Run(int frames, IEnumerable<string>? extraArgs = null, TimeSpan? timeout = null, DisplayKind display = DisplayKind.Any)
+    /// <paramref name="onLine"/> hears each line of the game's standard output as it is printed.
+    public static DesktopRunResult Run(int frames, IEnumerable<string>? extraArgs = null, TimeSpan? timeout = null, DisplayKind display = DisplayKind.Any,
+        Action<string>? onLine = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "crosswalk-smoke", Guid.NewGuid().ToString("N"));
         var dataDir = Path.Combine(folder, "data");
@@ -44,17 +46,26 @@ public static class DesktopHostRunner
         foreach (var a in extraArgs ?? []) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = screen.Name;
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the desktop game.");
-        var stdout = process.StandardOutput.ReadToEndAsync();
+        using var process = new Process { StartInfo = start };
+        var stdout = new System.Text.StringBuilder();
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (stdout) stdout.Append(e.Data).Append('\n');
+            onLine?.Invoke(e.Data);
+        };
+        if (!process.Start()) throw new InvalidOperationException("Could not start the desktop game.");
+        process.BeginOutputReadLine();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(90)))
         {
             result.TimedOut = true;
             try { process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
-            process.WaitForExit();
         }
+        // Without a limit, the wait also drains the last output lines.
+        process.WaitForExit();
         result.ExitCode = process.ExitCode;
-        result.StandardOutput = stdout.GetAwaiter().GetResult();
+        lock (stdout) result.StandardOutput = stdout.ToString();
         result.StandardError = stderr.GetAwaiter().GetResult();
         if (File.Exists(screenshot)) result.Screenshot = PngImage.Load(screenshot);
         return result;

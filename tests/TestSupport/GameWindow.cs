@@ -146,14 +146,26 @@ public sealed class GameWindow : IDisposable
     public string ExpectLog(string text, int since = 0, TimeSpan? timeout = null) =>
         WaitForLog(text, since, timeout) ?? throw new InvalidOperationException($"The game never logged '{text}'.\n{Transcript}");
 
+    /// <summary>How long a hand holds the button down in a click.</summary>
+    public static readonly TimeSpan ClickHold = TimeSpan.FromMilliseconds(130);
+
     /// <summary>Presses and releases the left button at window pixel (x, y).</summary>
     public void Click(int x, int y)
     {
         MoveMouseTo(x, y);
-        // Press and release apart, so the window sees both edges in separate frames.
-        Xdo("mousedown", "1");
-        Thread.Sleep(80);
-        Xdo("mouseup", "1");
+        ClickInPlace();
+    }
+
+    /// <summary>
+    /// Clicks once at window pixel (x, y) and waits for a later log line containing <paramref name="text"/>; a click
+    /// without that effect fails the test with the transcript, for the game lost it.
+    /// </summary>
+    public string ClickThenExpectLog(int x, int y, string text, TimeSpan? timeout = null)
+    {
+        var mark = Mark;
+        Click(x, y);
+        return WaitForLog(text, mark, timeout)
+            ?? throw new InvalidOperationException($"A click at ({x}, {y}) never led to '{text}'.\n{Transcript}");
     }
 
     public void MoveMouseTo(int x, int y) => Xdo("mousemove", "--window", Window(), Num(x), Num(y));
@@ -183,7 +195,7 @@ public sealed class GameWindow : IDisposable
     public void ClickInPlace()
     {
         Xdo("mousedown", "1");
-        Thread.Sleep(80);
+        Thread.Sleep(ClickHold);
         Xdo("mouseup", "1");
     }
 

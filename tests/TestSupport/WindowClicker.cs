@@ -5,20 +5,23 @@ using System.Numerics;
 namespace Crosswalk.TestSupport;
 
 /// <summary>
-/// Presses the left button at one point of the game's window, twice a second, from a background thread, until it
-/// is disposed. A window test starts it before the game and points it at the button the game will show: until that
-/// button is up the clicks land on a screen that has nothing to press there.
+/// Clicks once at one point of the game's window, as a player does once the button there shows: a window test
+/// starts it before the game, hands the game's output lines to <see cref="Notice"/>, and the click goes in when the
+/// line that says the button is up has been printed. A click the game then loses is left lost, for the test to see.
 /// </summary>
 public sealed class WindowClicker : IDisposable
 {
     private const string WindowTitle = "^Crosswalk$";
 
     private readonly CancellationTokenSource _stop = new();
+    private readonly ManualResetEventSlim _shown = new();
+    private readonly string _shownLine;
     private readonly Thread _thread;
 
-    private WindowClicker(string xdotool, string display, Vector2 point)
+    private WindowClicker(string xdotool, string display, Vector2 point, string shownLine)
     {
-        _thread = new Thread(() => ClickUntilStopped(xdotool, display, point, _stop.Token)) { IsBackground = true };
+        _shownLine = shownLine;
+        _thread = new Thread(() => ClickOnceShown(xdotool, display, point)) { IsBackground = true };
         _thread.Start();
     }
 
@@ -30,28 +33,41 @@ public sealed class WindowClicker : IDisposable
         return xdotool;
     }
 
-    /// <summary>Starts clicking at <paramref name="point"/> (window pixels) in the game's window on <paramref name="display"/>.</summary>
-    public static WindowClicker Start(string xdotool, string display, Vector2 point) => new(xdotool, display, point);
+    /// <summary>
+    /// Clicks at <paramref name="point"/> (window pixels) in the game's window on <paramref name="display"/> once a
+    /// line containing <paramref name="shownLine"/> has reached <see cref="Notice"/>.
+    /// </summary>
+    public static WindowClicker Start(string xdotool, string display, Vector2 point, string shownLine) => new(xdotool, display, point, shownLine);
+
+    /// <summary>Hears one line of the game's output.</summary>
+    public void Notice(string line)
+    {
+        if (line.Contains(_shownLine, StringComparison.Ordinal)) _shown.Set();
+    }
 
     public void Dispose()
     {
         _stop.Cancel();
         _thread.Join();
         _stop.Dispose();
+        _shown.Dispose();
     }
 
-    private static void ClickUntilStopped(string xdotool, string display, Vector2 point, CancellationToken stop)
+    private void ClickOnceShown(string xdotool, string display, Vector2 point)
     {
+        try { _shown.Wait(_stop.Token); }
+        catch (OperationCanceledException) { return; }
         string? window = null;
+        while (window is null && !_stop.IsCancellationRequested)
+        {
+            window = Run(xdotool, display, "search", "--name", WindowTitle).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            if (window is null) _stop.Token.WaitHandle.WaitOne(TimeSpan.FromMilliseconds(100));
+        }
+        if (window is null) return;
         var x = ((int)point.X).ToString(CultureInfo.InvariantCulture);
         var y = ((int)point.Y).ToString(CultureInfo.InvariantCulture);
-        while (!stop.IsCancellationRequested)
-        {
-            window ??= Run(xdotool, display, "search", "--name", WindowTitle).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-            // Press and release apart, so the window sees both edges in separate frames.
-            if (window is not null) Run(xdotool, display, "mousemove", "--window", window, x, y, "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-            stop.WaitHandle.WaitOne(TimeSpan.FromMilliseconds(500));
-        }
+        var hold = GameWindow.ClickHold.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture);
+        Run(xdotool, display, "mousemove", "--window", window, x, y, "mousedown", "1", "sleep", hold, "mouseup", "1");
     }
 
     private static string Run(string xdotool, string display, params string[] args)

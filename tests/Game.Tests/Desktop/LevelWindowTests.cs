@@ -44,7 +44,7 @@ public class LevelWindowTests(ITestOutputHelper output)
         var (br, bg, bb) = Bytes(UiBuilder.ButtonColor);
         if (window.Screenshot("calendar-check").CountNear(br, bg, bb, 10) < 10_000) return;
         var panels = MenuLayout.Panels();
-        ClickUntilLog(window, panels.Claim, "Notification scheduled For Seconds: 86400");
+        ClickThenLog(window, panels.Claim, "Notification scheduled For Seconds: 86400");
         Thread.Sleep(500);
         window.Click((int)panels.CloseRewards.X, (int)panels.CloseRewards.Y);
         Thread.Sleep(800);
@@ -144,16 +144,7 @@ public class LevelWindowTests(ITestOutputHelper output)
 
     private static string Active(Scenes scene) => $"Scene '{scene}' is active.";
 
-    private static void ClickUntilLog(GameWindow game, Vector2 point, string text)
-    {
-        var mark = game.Mark;
-        for (var attempt = 0; attempt < 5; attempt++)
-        {
-            game.Click((int)point.X, (int)point.Y);
-            if (game.WaitForLog(text, mark, TimeSpan.FromSeconds(4)) is not null) return;
-        }
-        throw new Xunit.Sdk.XunitException($"Clicking at {point} never led to '{text}'.\n{game.Transcript}");
-    }
+    private static void ClickThenLog(GameWindow game, Vector2 point, string text) => game.ClickThenExpectLog((int)point.X, (int)point.Y, text);
 
     [SkippableFact]
     public void A_street_level_chosen_in_the_menus_opens_with_its_brief_and_pauses_and_resumes_with_Escape()
@@ -168,18 +159,18 @@ public class LevelWindowTests(ITestOutputHelper output)
             ClearDailyReward(game);
 
             var mark = game.Mark;
-            ClickUntilLog(game, MenuLayout.InScene(Scenes.MainMenu, "Levels"), Active(Scenes.LoadingScreen));
+            ClickThenLog(game, MenuLayout.InScene(Scenes.MainMenu, "Levels"), Active(Scenes.LoadingScreen));
             game.ExpectLog(Active(Scenes.LevelSelection), mark, Long);
             Thread.Sleep(2000);
             var one = MenuLayout.InScene(Scenes.LevelSelection, "1");
             game.Click((int)one.X, (int)one.Y);
             Thread.Sleep(300);
             mark = game.Mark;
-            ClickUntilLog(game, MenuLayout.InScene(Scenes.LevelSelection, "Next"), Active(Scenes.LoadingScreen));
+            ClickThenLog(game, MenuLayout.InScene(Scenes.LevelSelection, "Next"), Active(Scenes.LoadingScreen));
             game.ExpectLog(Active(Scenes.PlayerSelection), mark, Long);
             Thread.Sleep(2000);
             mark = game.Mark;
-            ClickUntilLog(game, MenuLayout.InScene(Scenes.PlayerSelection, "Play"), Active(Scenes.LoadingScreen));
+            ClickThenLog(game, MenuLayout.InScene(Scenes.PlayerSelection, "Play"), Active(Scenes.LoadingScreen));
             game.ExpectLog(Active(Scenes._MyGameplay), mark, Long);
             Thread.Sleep(2500);
 

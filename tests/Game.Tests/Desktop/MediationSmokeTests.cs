@@ -21,6 +21,8 @@ public sealed partial class MediationSmokeTests(ITestOutputHelper output) : IDis
     // AdMob first in the server's order: the main-menu placement picks its interstitial when it has one.
     private static readonly string Document = StartupDocument.Full("[0, 1]", appOpen: false);
 
+    private const string InterstitialShown = "[PORTAVO] [AdShown] : [Interstitial]";
+
     private readonly LocalHttpServer _server = new LocalHttpServer().Map("/nbl/project", HttpReply.Json(200, Document));
     private readonly List<string> _folders = new();
 
@@ -77,7 +79,7 @@ public sealed partial class MediationSmokeTests(ITestOutputHelper output) : IDis
         var text = run.StandardOutput + run.StandardError;
         Assert.Contains("[PORTAVO] Mediation smoke: project data received.", text);
         Assert.Contains("[PORTAVO] [AdLoaded] : [Banner] : [LEVELPLAY_PRIMARY]", text);
-        Assert.Contains("[PORTAVO] [AdShown] : [Interstitial]", text);
+        Assert.Contains(InterstitialShown, text);
         Assert.Contains(quitLine, text);
         Assert.DoesNotContain("Exception", text);
         Assert.DoesNotContain(StartupDocument.Secrets, s => text.Contains(s, StringComparison.Ordinal));
@@ -90,8 +92,8 @@ public sealed partial class MediationSmokeTests(ITestOutputHelper output) : IDis
         run.Screenshot ?? throw new Xunit.Sdk.XunitException("No screenshot was saved.\n" + run.Transcript);
 
     /// <summary>
-    /// Runs the scenario on the display; with <paramref name="clicks"/>, the close button's point is pressed twice a
-    /// second all along: until the interstitial is up the click lands on the splash screen, which has nothing to press there.
+    /// Runs the scenario on the display; with <paramref name="clicks"/>, the close button's point is clicked once,
+    /// when the interstitial says it is up.
     /// </summary>
     private DesktopRunResult RunGame(VirtualDisplay display, string scenario, (string Xdotool, Vector2 Point)? clicks = null)
     {
@@ -100,11 +102,11 @@ public sealed partial class MediationSmokeTests(ITestOutputHelper output) : IDis
         Environment.SetEnvironmentVariable("DISPLAY", display.Name);
         try
         {
-            using var clicker = clicks is { } c ? WindowClicker.Start(c.Xdotool, display.Name, c.Point) : null;
+            using var clicker = clicks is { } c ? WindowClicker.Start(c.Xdotool, display.Name, c.Point, InterstitialShown) : null;
             // The later --data-dir wins over the runner's own: this install has already answered the consent form.
             return DesktopHostRunner.Run(frames: 3600,
                 ["--scenario", scenario, "--project-url", _server.Url("/nbl/project?pid=7&platform=Google&version=1.0"), "--data-dir", ConsentedInstall()],
-                TimeSpan.FromSeconds(120));
+                TimeSpan.FromSeconds(120), onLine: clicker is null ? null : clicker.Notice);
         }
         finally
         {

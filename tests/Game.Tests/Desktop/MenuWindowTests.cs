@@ -34,32 +34,24 @@ public class MenuWindowTests(ITestOutputHelper output)
         Thread.Sleep(FadeIn);
     }
 
-    /// <summary>
-    /// Clicks until the game logs <paramref name="text"/>. A busy machine can run frames slower than a click, and
-    /// a click that falls between two frames is lost, so a click whose effect is missing is given again.
-    /// </summary>
-    private static void ClickUntilLog(GameWindow game, Vector2 point, string text, double secondsPerTry = 4)
-    {
-        var mark = game.Mark;
-        for (var attempt = 0; attempt < 5; attempt++)
-        {
-            Click(game, point);
-            if (game.WaitForLog(text, mark, TimeSpan.FromSeconds(secondsPerTry)) is not null) return;
-        }
-        throw new Xunit.Sdk.XunitException($"Clicking at {point} never led to '{text}'.\n{game.Transcript}");
-    }
+    private static void ClickThenLog(GameWindow game, Vector2 point, string text) => game.ClickThenExpectLog((int)point.X, (int)point.Y, text);
 
-    /// <summary>Clicks until a screenshot shows what <paramref name="seen"/> looks for; answers that screenshot.</summary>
-    private static PngImage ClickUntilSeen(GameWindow game, Vector2 point, string name, Func<PngImage, bool> seen)
+    // A busy machine can draw the click's effect a few frames late; the screen is looked at until it shows.
+    private static readonly TimeSpan ShowWait = TimeSpan.FromSeconds(15);
+
+    /// <summary>Clicks once, then takes screenshots until one shows what <paramref name="seen"/> looks for; answers that screenshot.</summary>
+    private static PngImage ClickThenSee(GameWindow game, Vector2 point, string name, Func<PngImage, bool> seen)
     {
-        for (var attempt = 0; attempt < 5; attempt++)
+        Click(game, point);
+        var deadline = DateTime.UtcNow + ShowWait;
+        while (true)
         {
-            Click(game, point);
-            Thread.Sleep(400);
+            Thread.Sleep(300);
             var shot = game.Screenshot(name);
             if (seen(shot)) return shot;
+            if (DateTime.UtcNow > deadline || game.HasExited)
+                throw new Xunit.Sdk.XunitException($"A click at {point} never showed '{name}'.\n{game.Transcript}");
         }
-        throw new Xunit.Sdk.XunitException($"Clicking at {point} never showed '{name}'.\n{game.Transcript}");
     }
 
     private static readonly Color CardWhite = Color.FromBytes(0xF7, 0xF7, 0xF8);
@@ -82,9 +74,9 @@ public class MenuWindowTests(ITestOutputHelper output)
         if (game.WaitForLog("Reward Being Determined", since, TimeSpan.FromMilliseconds(200)) is not null)
             Click(game, MenuLayout.InScene(Scenes.MainMenu, "Rewards"));
         var mark = game.Mark;
-        ClickUntilLog(game, panels.Claim, "Notification scheduled For Seconds: 86400", 2);
+        ClickThenLog(game, panels.Claim, "Notification scheduled For Seconds: 86400");
         game.ExpectLog("Game save file successfully saved", mark);
-        ClickUntilSeen(game, panels.CloseRewards, "rewards-closed", MenuClear);
+        ClickThenSee(game, panels.CloseRewards, "rewards-closed", MenuClear);
     }
 
     [SkippableFact]
@@ -107,7 +99,7 @@ public class MenuWindowTests(ITestOutputHelper output)
             Assert.True(Near(shotReward, MenuStyle.Primary) < Near(menu, MenuStyle.Primary), "the calendar covered the menu before it was closed");
 
             var mark = game.Mark;
-            ClickUntilLog(game, MenuLayout.InScene(Scenes.MainMenu, "Levels"), Active(Scenes.LoadingScreen));
+            ClickThenLog(game, MenuLayout.InScene(Scenes.MainMenu, "Levels"), Active(Scenes.LoadingScreen));
             Thread.Sleep(FadeIn);
             var loading = game.Screenshot("3-loading");
             Assert.True(Near(loading, LoadingSceneBuilder.Fill) > 500, "the loading bar shows");
@@ -122,23 +114,26 @@ public class MenuWindowTests(ITestOutputHelper output)
             // Level 1 is the one chosen at the start; the player picks it all the same.
             Click(game, MenuLayout.InScene(Scenes.LevelSelection, "1"));
             Thread.Sleep(300);
-            ClickUntilLog(game, MenuLayout.InScene(Scenes.LevelSelection, "Next"), Active(Scenes.LoadingScreen));
+            ClickThenLog(game, MenuLayout.InScene(Scenes.LevelSelection, "Next"), Active(Scenes.LoadingScreen));
             WaitForScene(game, Scenes.PlayerSelection, mark);
             var players = game.Screenshot("5-player-selection");
             Assert.True(Near(players, PlayerSelectionSceneBuilder.Walkers[0].Shirt) > 5000, "the first walker stands on the stage");
             Assert.True(Near(players, MenuStyle.Primary) > 5000, "the attribute bars and the Play button show");
 
             // The third walker is bought with coins: its note and price show and Play is faded.
+            // One click a walker: the second, then the third.
             var next = MenuLayout.InScene(Scenes.PlayerSelection, ">");
-            ClickUntilSeen(game, next, "carousel", shot => Near(shot, PlayerSelectionSceneBuilder.Walkers[2].Shirt) > 5000);
+            ClickThenSee(game, next, "carousel", shot => Near(shot, PlayerSelectionSceneBuilder.Walkers[1].Shirt) > 5000);
+            ClickThenSee(game, next, "carousel", shot => Near(shot, PlayerSelectionSceneBuilder.Walkers[2].Shirt) > 5000);
             var locked = game.Screenshot("5b-player-locked");
             Assert.True(Near(locked, PlayerSelectionSceneBuilder.Walkers[2].Shirt) > 5000, "the third walker stands on the stage");
             Assert.True(Near(locked, PlayerSelectionSceneBuilder.Walkers[0].Shirt) < 500, "only the walker shown stands on the stage");
             var previous = MenuLayout.InScene(Scenes.PlayerSelection, "<", interactableOnly: false);
-            ClickUntilSeen(game, previous, "carousel", shot => Near(shot, PlayerSelectionSceneBuilder.Walkers[0].Shirt) > 5000);
+            ClickThenSee(game, previous, "carousel", shot => Near(shot, PlayerSelectionSceneBuilder.Walkers[1].Shirt) > 5000);
+            ClickThenSee(game, previous, "carousel", shot => Near(shot, PlayerSelectionSceneBuilder.Walkers[0].Shirt) > 5000);
 
             mark = game.Mark;
-            ClickUntilLog(game, MenuLayout.InScene(Scenes.PlayerSelection, "Play"), Active(Scenes.LoadingScreen));
+            ClickThenLog(game, MenuLayout.InScene(Scenes.PlayerSelection, "Play"), Active(Scenes.LoadingScreen));
             game.ExpectLog(Active(Scenes._MyGameplay), mark, SceneWait);
             Thread.Sleep(FadeIn);
             game.Screenshot("6-gameplay");
@@ -161,39 +156,34 @@ public class MenuWindowTests(ITestOutputHelper output)
             Assert.NotEqual("", claimed.DailyRewardClaimTime);
             var panels = MenuLayout.Panels();
 
-            ClickUntilSeen(game, MenuLayout.InScene(Scenes.MainMenu, "Share"), "0-share-sheet", shot => Near(shot, CardWhite) > 700 * 300 / 2);
-            ClickUntilSeen(game, MenuLayout.ShareSheetShare(), "0-share-thanks", AlertOpen);
-            ClickUntilSeen(game, MenuLayout.AlertButton("Ok", "Ok"), "0-menu-after-share", MenuClear);
+            ClickThenSee(game, MenuLayout.InScene(Scenes.MainMenu, "Share"), "0-share-sheet", shot => Near(shot, CardWhite) > 700 * 300 / 2);
+            ClickThenSee(game, MenuLayout.ShareSheetShare(), "0-share-thanks", AlertOpen);
+            ClickThenSee(game, MenuLayout.AlertButton("Ok", "Ok"), "0-menu-after-share", MenuClear);
 
-            ClickUntilSeen(game, MenuLayout.InScene(Scenes.MainMenu, "Options"), "1-options", shot => Near(shot, MenuStyle.Primary) < 3 * 400 * 70 / 4);
+            ClickThenSee(game, MenuLayout.InScene(Scenes.MainMenu, "Options"), "1-options", shot => Near(shot, MenuStyle.Primary) < 3 * 400 * 70 / 4);
             for (var i = 0; i < 3; i++)
             {
                 Click(game, panels.MusicDown);
                 Thread.Sleep(250);
             }
             game.Screenshot("1-options-quieter");
-            ClickUntilLog(game, panels.SaveOptions, "Game save file successfully saved", 2);
+            ClickThenLog(game, panels.SaveOptions, "Game save file successfully saved");
             Assert.True(WindowSave.Read(game.DataDirectory).MusicVolume < OptionsPanelTemplate.MaxVolumeDb, "the quieter music is saved");
 
-            var store = ClickUntilSeen(game, MenuLayout.InScene(Scenes.MainMenu, "Store"), "2-store", shot => Near(shot, StoreItemLook.GemBlue) > 2000);
-            ClickUntilSeen(game, panels.FirstItem, "3-store-confirm", AlertOpen);
-            ClickUntilLog(game, MenuLayout.AlertButton("Purchase", "Purchase", "Cancel"), "Game save file successfully saved", 3);
+            var store = ClickThenSee(game, MenuLayout.InScene(Scenes.MainMenu, "Store"), "2-store", shot => Near(shot, StoreItemLook.GemBlue) > 2000);
+            ClickThenSee(game, panels.FirstItem, "3-store-confirm", AlertOpen);
+            ClickThenLog(game, MenuLayout.AlertButton("Purchase", "Purchase", "Cancel"), "Game save file successfully saved");
             Thread.Sleep(400);
             game.Screenshot("4-store-purchased");
-            ClickUntilSeen(game, MenuLayout.AlertButton("Ok", "Ok"), "4-store-purchased-closed", shot => !AlertOpen(shot));
+            ClickThenSee(game, MenuLayout.AlertButton("Ok", "Ok"), "4-store-purchased-closed", shot => !AlertOpen(shot));
             var bought = WindowSave.Read(game.DataDirectory);
             Assert.Equal((0, 10), (bought.Coins, bought.Gems));
-            var again = ClickUntilSeen(game, panels.CloseStore, "5-menu-again", MenuClear);
+            var again = ClickThenSee(game, panels.CloseStore, "5-menu-again", MenuClear);
             Assert.True(Near(store, MenuStyle.Primary) < Near(again, MenuStyle.Primary), "the store closed");
 
-            ClickUntilSeen(game, MenuLayout.InScene(Scenes.MainMenu, "Exit"), "6-exit-question", shot => Near(shot, MenuStyle.Danger) > 240 * 72 / 2);
-            var leave = ExitPoint();
-            for (var attempt = 0; attempt < 5 && !game.HasExited; attempt++)
-            {
-                Click(game, leave);
-                game.WaitForExit(TimeSpan.FromSeconds(4));
-            }
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), "the game closes after Exit");
+            ClickThenSee(game, MenuLayout.InScene(Scenes.MainMenu, "Exit"), "6-exit-question", shot => Near(shot, MenuStyle.Danger) > 240 * 72 / 2);
+            Click(game, ExitPoint());
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "the game closes after Exit");
             Assert.Equal(0, game.ExitCode);
         }
         finally { output.WriteLine(game.Folder + "\n" + game.Transcript); }

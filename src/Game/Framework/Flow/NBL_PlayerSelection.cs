@@ -160,13 +160,19 @@ public class NBL_PlayerSelection : Component
         }
         else
         {
-            save.Coins -= price;
+            var coinsBefore = save.Coins;
             while (save.PlayersData.Count <= currentPlayer) save.PlayersData.Add(new PlayerData(false));
-            save.PlayersData[currentPlayer].isUnlocked = true;
-            if (GameManager.Instance.IsSFXControllerAvailable()) NBL_SFXController.Instance!.PlaySingleSFX(SoundType.VirtualItemPurchased);
-            NativeAlerts.ShowAlert("Player Unlocked", "You have unlocked " + player.PlayerName + ".", [], new NativeAlertButton("Ok"));
+            var entry = save.PlayersData[currentPlayer];
+            var wasUnlocked = entry.isUnlocked;
+            save.Coins -= price;
+            entry.isUnlocked = true;
+            // The price and the unlock are one save: a walker that cannot be kept is not bought.
+            if (NBL_SaveSystem.SavePurchase(player.PlayerName, () => (save.Coins, entry.isUnlocked) = (coinsBefore, wasUnlocked)))
+            {
+                if (GameManager.Instance.IsSFXControllerAvailable()) NBL_SFXController.Instance!.PlaySingleSFX(SoundType.VirtualItemPurchased);
+                NativeAlerts.ShowAlert("Player Unlocked", "You have unlocked " + player.PlayerName + ".", [], new NativeAlertButton("Ok"));
+            }
         }
-        NBL_SaveSystem.SaveProgress();
         UpdateCoinsAmount();
         GetPlayerInfo();
     }

@@ -145,12 +145,8 @@ public class NBL_StoreManager : Component
         Change(save, item.ItemToUse.Currency, -(long)item.ItemToUse.Amount);
         Change(save, item.ItemToGive.Currency, item.ItemToGive.Amount);
         // The price and the reward are one save, so a crash cannot keep one without the other.
-        if (!NBL_SaveSystem.SaveProgress())
+        if (!NBL_SaveSystem.SavePurchase(item.Name, () => (save.Coins, save.Gems) = (coinsBefore, gemsBefore)))
         {
-            // A purchase that cannot be kept is not made: the player keeps what they had.
-            (save.Coins, save.Gems) = (coinsBefore, gemsBefore);
-            ShowDismissPrompt("Purchase Not Saved", item.Name + " has not been purchased, because your progress cannot be saved. "
-                + NBL_SaveSystem.LastSaveProblem);
             UpdateCurrency();
             return;
         }

@@ -51,6 +51,20 @@ public static class NBL_SaveSystem
     // Set once the player has been told that saves fail; cleared by the next save that lands, so a later failure is told again.
     private static bool _problemShown;
 
+    /// <summary>
+    /// Saves a purchase already made on the live record; when it cannot be saved, <paramref name="undo"/> takes it
+    /// back, so the player keeps what they had, and an alert says why. False when the purchase was undone.
+    /// </summary>
+    public static bool SavePurchase(string itemName, Action undo)
+    {
+        if (SaveProgress()) return true;
+        undo();
+        Crosswalk.Sdk.NativeAlerts.ShowAlert("Purchase Not Saved",
+            itemName + " has not been purchased, because your progress cannot be saved. " + LastSaveProblem, [],
+            new Crosswalk.Sdk.NativeAlertButton("Ok"));
+        return false;
+    }
+
     /// <summary>Writes the live record; false, with the player told once and the reason in <see cref="LastSaveProblem"/>, when it did not land.</summary>
     public static bool SaveProgress()
     {

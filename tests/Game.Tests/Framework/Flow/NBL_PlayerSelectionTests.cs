@@ -56,11 +56,13 @@ public sealed class NBL_PlayerSelectionTests
     }
 
     [Theory]
-    // coins => alert, coins after, unlocked
-    [InlineData(300, "Purchase Failed", "You need 500 coins to buy this item.", 300, false)]
-    [InlineData(500, "Player Unlocked", "You have unlocked Jordan.", 0, true)]
-    [InlineData(800, "Player Unlocked", "You have unlocked Jordan.", 300, true)]
-    public void Buying_with_coins_pays_unlocks_and_saves_or_says_how_many_coins_it_takes(int coins, string title, string message, int after, bool unlocked)
+    // coins, save blocked => alert, coins after, unlocked
+    [InlineData(300, false, "Purchase Failed", "You need 500 coins to buy this item.", 300, false)]
+    [InlineData(500, false, "Player Unlocked", "You have unlocked Jordan.", 0, true)]
+    [InlineData(800, false, "Player Unlocked", "You have unlocked Jordan.", 300, true)]
+    // A save that cannot be written: the purchase is undone, as in the store, and the alert ends with the reason.
+    [InlineData(800, true, "Purchase Not Saved", "Jordan has not been purchased, because your progress cannot be saved. ", 800, false)]
+    public void Buying_with_coins_pays_unlocks_and_saves_or_says_how_many_coins_it_takes(int coins, bool blocked, string title, string message, int after, bool unlocked)
     {
         using var run = new MenuRun(Settings());
         var sound = OptionsPanelTemplate.CreateSoundController();
@@ -68,17 +70,21 @@ public sealed class NBL_PlayerSelectionTests
         var selection = Show(run, 2);
         var ui = selection.SelectionUI;
         Assert.Equal(coins.ToString(), ui.CoinsAmount!.Value);
+        // Something in the way of the file the save is written through: the folder takes no new save.
+        if (blocked) Directory.CreateDirectory(NBL_SaveSystem.GetSavePath() + ".tmp");
 
         Assert.True(run.Click(ui.PurchaseButton_Virtual!));
 
         var alert = NativeAlerts.Current!;
-        Assert.Equal((title, message, "Ok"), (alert.Title, alert.Message, string.Join(",", alert.ButtonLabels)));
+        var told = blocked ? message + NBL_SaveSystem.LastSaveProblem : message;
+        Assert.Equal((title, told, "Ok"), (alert.Title, alert.Message, string.Join(",", alert.ButtonLabels)));
         var saved = Services.ServicesRun.Reloaded();
         Assert.Equal((after, unlocked), (saved.Coins, saved.PlayersData[2].isUnlocked));
+        Assert.Equal((after, unlocked), (SaveData.Instance.Coins, SaveData.Instance.PlayersData[2].isUnlocked));
         Assert.Equal(after.ToString(), ui.CoinsAmount.Value);
         Assert.Equal(unlocked, ui.PlayLevel!.Interactable);
         Assert.Equal(!unlocked, Shown(ui.PurchaseButton_Virtual));
-        if (unlocked) Assert.Same(sound.VirtualItemPurchase, sound.SFXAudioSource!.Clip);
+        Assert.Equal(unlocked, ReferenceEquals(sound.VirtualItemPurchase, sound.SFXAudioSource!.Clip));
 
         // The alert is modal and its Ok closes it.
         Assert.True(run.Click(alert.ButtonWidget("Ok")!));

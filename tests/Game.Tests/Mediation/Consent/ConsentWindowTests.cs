@@ -11,6 +11,8 @@ namespace Crosswalk.Game.Tests.Mediation.Consent;
 [Collection(WindowTests.Name)]
 public class ConsentWindowTests(ITestOutputHelper output)
 {
+    private const string FormShown = "[PORTAVO] [InMobi] Consent form shown successfully";
+
     [SkippableFact]
     public void Clicking_Accept_on_the_form_in_the_real_window_settles_consent()
     {
@@ -26,10 +28,10 @@ public class ConsentWindowTests(ITestOutputHelper output)
         DesktopRunResult run;
         try
         {
-            // Before the form is up and after it has gone the clicks land on the splash screen, which has nothing to press.
-            using var clicker = WindowClicker.Start(xdotool, display.Name, accept);
+            // One click on Accept once the form says it is up.
+            using var clicker = WindowClicker.Start(xdotool, display.Name, accept, FormShown);
             // The demo quits once consent is settled; the frame limit only bounds a run whose click never lands.
-            run = DesktopHostRunner.Run(frames: 3600, ["--scenario", ConsentDemoScenario.ScenarioName], TimeSpan.FromSeconds(120));
+            run = DesktopHostRunner.Run(frames: 3600, ["--scenario", ConsentDemoScenario.ScenarioName], TimeSpan.FromSeconds(120), onLine: clicker.Notice);
         }
         finally
         {
@@ -41,7 +43,7 @@ public class ConsentWindowTests(ITestOutputHelper output)
             output.WriteLine(run.Transcript);
             Assert.False(run.TimedOut, run.Transcript);
             Assert.Equal(0, run.ExitCode);
-            Assert.Contains("[PORTAVO] [InMobi] Consent form shown successfully", run.StandardOutput);
+            Assert.Contains(FormShown, run.StandardOutput);
             Assert.Contains("[PORTAVO] Consent demo: ConsentState is 1.", run.StandardOutput);
             var stored = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(run.DataDirectory, "preferences.json")))!;
             Assert.Equal(1, stored[PV_PrivacyConsent.ConsentStateKey]);
