@@ -2,7 +2,8 @@
 # Start time and peak memory of the game beside a bare Raylib-cs window of the same size, run alternately so both
 # see the same load on the machine. Each run draws 60 frames of its first screen and quits; both programs log
 # "First frame shown N ms after the process started." and "Peak resident memory: N kB". Prints every pair and the
-# medians. Usage: DISPLAY=:N start-figures.sh ROUNDS GAME_DLL BARE_DLL
+# medians. Usage: DISPLAY=:N start-figures.sh ROUNDS GAME_DLL BARE_DLL (GAME_DLL: out/Crosswalk.dll of the published
+# shipped build, or the Release build's src/Desktop/bin/Release/net10.0/Crosswalk.dll)
 set -u
 rounds=$1 game=$2 bare=$3
 data=$(mktemp -d)
