@@ -11,7 +11,7 @@ public class DesktopSmokeTests(ITestOutputHelper output)
     [SkippableFact]
     public void The_window_shows_the_splash_logo_centred_on_its_background()
     {
-        using var run = DesktopHostRunner.Run(frames: 120);
+        using var run = DesktopHostRunner.Run(frames: 60);
         Skip.If(run.SkipReason is not null, run.SkipReason);
         output.WriteLine(run.Transcript);
 
