@@ -17,6 +17,20 @@ public sealed class Transform : Component
     // The colliders on this object itself, so a moved object's shapes are found without a look at its other parts.
     internal List<Collider>? Colliders;
 
+    // World pose worked out once per change rather than on every read. A clean bit here implies the same bit is
+    // clean on the parent (and the inverse bit implies the world bit), so a fully dirty transform has only fully
+    // dirty descendants and marking can stop there.
+    [Flags]
+    private enum Cached : byte { None = 0, World = 1, Inverse = 2, Rotation = 4, Scale = 8 }
+
+    private Cached _cached;
+    // Set once the object is destroyed: it has left its parent's children, so its parent's changes no longer reach it.
+    private bool _uncached;
+    private Matrix4x4 _localToWorld;
+    private Matrix4x4 _worldToLocal;
+    private Quaternion _rotation;
+    private Vector3 _lossyScale;
+
     public Transform? Parent { get; private set; }
 
     public IReadOnlyList<Transform> Children => _children;
@@ -71,9 +85,29 @@ public sealed class Transform : Component
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     /// <summary>Local to world, row-vector convention (<c>Vector3.Transform(p, m)</c>).</summary>
-    public Matrix4x4 LocalToWorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if ((_cached & Cached.World) != 0) return _localToWorld;
+            var m = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+            _localToWorld = m;
+            Keep(Cached.World);
+            return m;
+        }
+    }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            if ((_cached & Cached.Inverse) != 0) return _worldToLocal;
+            var m = Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+            _worldToLocal = m;
+            Keep(Cached.Inverse);
+            return m;
+        }
+    }
 
     public Vector3 Position
     {
@@ -83,13 +117,30 @@ public sealed class Transform : Component
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if ((_cached & Cached.Rotation) != 0) return _rotation;
+            var q = Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+            _rotation = q;
+            Keep(Cached.Rotation);
+            return q;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles { get => MathUtil.ToEuler(Rotation); set => Rotation = MathUtil.Euler(value); }
 
-    public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if ((_cached & Cached.Scale) != 0) return _lossyScale;
+            var s = Parent is null ? _localScale : _localScale * Parent.LossyScale;
+            _lossyScale = s;
+            Keep(Cached.Scale);
+            return s;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -146,6 +197,8 @@ public sealed class Transform : Component
         var runtime = GameObject.Runtime;
         if (Parent is null) runtime.Scenes.DetachRoot(GameObject);
         Parent = parent;
+        // Before anything below reads the world pose through the new parent.
+        MarkDirty();
         if (parent is null) runtime.Scenes.AttachRoot(GameObject, GameObject.OwnScene ?? runtime.Scenes.ActiveScene);
         else parent._children.Add(this);
         for (var p = parent; p is not null; p = p.Parent) p.CollidersBelow += CollidersBelow;
@@ -169,7 +222,21 @@ public sealed class Transform : Component
 
     private void Moved()
     {
+        MarkDirty();
         if (CollidersBelow > 0 && !MoveQueued && GameObjectOrNull is { } go) go.Runtime.PhysicsWorld.Moved(this);
+    }
+
+    private void Keep(Cached what)
+    {
+        if (!_uncached) _cached |= what;
+    }
+
+    private void MarkDirty()
+    {
+        // Already fully dirty: so is everything below, unless destroyed, which no longer keeps anything.
+        if (_cached == Cached.None && !_uncached) return;
+        _cached = Cached.None;
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? 0;
@@ -203,5 +270,7 @@ public sealed class Transform : Component
     internal void DetachFromParentForDestroy()
     {
         Parent?._children.Remove(this);
+        _uncached = true;
+        _cached = Cached.None;
     }
 }
