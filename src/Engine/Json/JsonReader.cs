@@ -5,7 +5,9 @@ namespace Crosswalk.Engine;
 
 /// <summary>
 /// The general JSON reader and writer: records by property name, matched without regard to case when read;
-/// unknown keys are ignored and a missing key leaves the default.
+/// unknown keys are ignored and a missing key leaves the default. Reading goes through
+/// <see cref="JsonObjectReader"/> (the rules of <see cref="Options"/>, without the serializer's set-up cost);
+/// writing through the serializer.
 /// </summary>
 public static class JsonReader
 {
@@ -22,7 +24,8 @@ public static class JsonReader
     private static readonly JsonSerializerOptions Indented = new(Options) { WriteIndented = true };
 
     /// <summary>Reads a record; throws <see cref="JsonException"/> on text that is no JSON of that shape.</summary>
-    public static T? FromJson<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
+    /// <exception cref="NotSupportedException">The type cannot be made from JSON.</exception>
+    public static T? FromJson<T>(string json) => (T?)JsonObjectReader.Read(json, typeof(T));
 
     /// <summary>Reads a record, or gives null and an error line when the text cannot be read.</summary>
     public static T? TryFromJson<T>(string? json, string what) where T : class
@@ -32,7 +35,7 @@ public static class JsonReader
             EngineLog.Error($"{what} is empty.");
             return null;
         }
-        try { return JsonSerializer.Deserialize<T>(json, Options); }
+        try { return (T?)JsonObjectReader.Read(json, typeof(T)); }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
             EngineLog.Error($"{what} could not be read: {Describe(e)}");

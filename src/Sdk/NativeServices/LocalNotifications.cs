@@ -97,17 +97,26 @@ public static class LocalNotifications
         try
         {
             Directory.CreateDirectory(Application.PersistentDataPath);
-            var entries = _scheduled.Select(s => new
+            // Written field by field: the serializer's set-up for this one small file costs megabytes at start-up.
+            using var buffer = new MemoryStream();
+            using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
             {
-                id = s.Notification.Id,
-                title = s.Notification.Title,
-                body = s.Notification.Body,
-                intervalSeconds = s.Notification.IntervalSeconds,
-                repeats = s.Notification.Repeats,
-                scheduledAtUtc = s.ScheduledAtUtc.ToString("O"),
-                firstDueUtc = s.FirstDueUtc.ToString("O"),
-            });
-            File.WriteAllText(StoragePath, JsonSerializer.Serialize(entries, new JsonSerializerOptions { WriteIndented = true }));
+                w.WriteStartArray();
+                foreach (var s in _scheduled)
+                {
+                    w.WriteStartObject();
+                    w.WriteString("id", s.Notification.Id);
+                    w.WriteString("title", s.Notification.Title);
+                    w.WriteString("body", s.Notification.Body);
+                    w.WriteNumber("intervalSeconds", s.Notification.IntervalSeconds);
+                    w.WriteBoolean("repeats", s.Notification.Repeats);
+                    w.WriteString("scheduledAtUtc", s.ScheduledAtUtc.ToString("O"));
+                    w.WriteString("firstDueUtc", s.FirstDueUtc.ToString("O"));
+                    w.WriteEndObject();
+                }
+                w.WriteEndArray();
+            }
+            File.WriteAllBytes(StoragePath, buffer.ToArray());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
