@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using Crosswalk.Engine;
 using Crosswalk.Shared;
@@ -148,7 +147,7 @@ public static class NBL_SaveSystem
     {
         var id = SharedUtils.ProjectID;
         var seed = id == -1 ? UnassignedProjectSeed : id ^ ProjectIdMask;
-        var digest = SHA256.HashData(Encoding.UTF8.GetBytes(seed.ToString(CultureInfo.InvariantCulture)));
+        var digest = Sha256Digest.HashData(Encoding.UTF8.GetBytes(seed.ToString(CultureInfo.InvariantCulture)));
         return Absolute(BinaryPrimitives.ReadInt32LittleEndian(digest));
     }
 
