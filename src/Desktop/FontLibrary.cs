@@ -7,7 +7,7 @@ namespace Crosswalk.Desktop;
 /// The fonts the UI draws with: a regular and a bold system TrueType font when one is installed, else Raylib's
 /// built-in font. Nothing is shipped with the game, so the look depends a little on the machine.
 /// </summary>
-internal sealed class FontLibrary : IDisposable
+internal sealed partial class FontLibrary : IDisposable
 {
     // Glyphs are rasterised once at this size and scaled, so large titles stay sharp enough.
     private const int AtlasSize = 72;
@@ -25,6 +25,7 @@ internal sealed class FontLibrary : IDisposable
         var files = FindFontFiles();
         Regular = Load(Pick(files, RegularNames), "regular");
         Bold = Pick(files, BoldNames) is { } bold ? Load(bold, "bold") : Regular;
+        ReleaseScratch();
     }
 
     public Font Regular { get; }
@@ -48,10 +49,35 @@ internal sealed class FontLibrary : IDisposable
             return Raylib.GetFontDefault();
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        DropGlyphImages(font);
         _loaded.Add(font);
         EngineLog.Info($"UI font ({style}): {path}");
         return font;
     }
+
+    // Raylib keeps a copy of every glyph's pixels beside the atlas, for drawing text into images, which the UI never
+    // does: only the atlas texture and the glyph metrics are drawn with. Unloading the font then frees nothing twice.
+    private static unsafe void DropGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+    }
+
+    // Building an atlas passes through several megabytes of scratch (the font file, the glyph bitmaps, the atlas
+    // before its upload) that the C heap keeps once freed; give those pages back to the system.
+    private static void ReleaseScratch()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { malloc_trim(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    // glibc's; other C libraries (musl) lack it, and then the pages simply stay with the process.
+    [System.Runtime.InteropServices.LibraryImport("libc")]
+    private static partial int malloc_trim(nuint pad);
 
     /// <summary>Latin-1 and the typographic marks that texts in the game use (dashes, quotes, bullet, ellipsis, euro).</summary>
     private static readonly int[] Codepoints = BuildCodepoints();
