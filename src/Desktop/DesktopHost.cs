@@ -31,9 +31,12 @@ public sealed class DesktopHost
     private int _shotsTaken;
     private int _refreshRate = FallbackRefreshRate;
 
-    public DesktopHost(HostOptions options)
+    private readonly AssetReadAhead? _readAhead;
+
+    public DesktopHost(HostOptions options, AssetReadAhead? readAhead = null)
     {
         _options = options;
+        _readAhead = readAhead;
         _draw = Draw;
         if (options.CompareFrames is { } compare)
         {
@@ -54,6 +57,7 @@ public sealed class DesktopHost
             _runtime = new Runtime(new RuntimeOptions
             {
                 DataPath = _options.DataDirectory,
+                ReadAhead = _readAhead,
                 ScreenWidth = Raylib.GetScreenWidth(),
                 ScreenHeight = Raylib.GetScreenHeight(),
                 // The level picks a graphics quality from the memory size, so it must be this machine's.

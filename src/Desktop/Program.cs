@@ -4,6 +4,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Started before anything else, so it runs while the window opens; the first frame waits for it where it needs it.
+        var readAhead = Content.StartReadAhead.Begin(Engine.RuntimeOptions.DefaultResourcesPath());
         var options = HostOptions.Parse(args, out var error);
         if (options is null)
         {
@@ -18,7 +20,7 @@ public static class Program
         }
         try
         {
-            return new DesktopHost(options).Run();
+            return new DesktopHost(options, readAhead).Run();
         }
         catch (Exception e)
         {

@@ -1,0 +1,21 @@
+using Crosswalk.Engine;
+using Crosswalk.Framework;
+using Crosswalk.Mediation;
+
+namespace Crosswalk.Content;
+
+/// <summary>
+/// What the splash's first frame reads from the app resources, started on the thread pool as the process begins, so
+/// that reading and parsing it (and the JSON reader's set-up for its types) overlaps the opening of the window.
+/// </summary>
+public static class StartReadAhead
+{
+    public static AssetReadAhead Begin(string resourcesPath)
+    {
+        var ahead = new AssetReadAhead(resourcesPath);
+        // The initializer's first start call copies both settings assets into the shared identity.
+        ahead.Start<NBLSettings>(NBLSettings.ResourcePath);
+        ahead.Start<PVSettings>(PVSettings.ResourcePath);
+        return ahead;
+    }
+}
