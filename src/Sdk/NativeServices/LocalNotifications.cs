@@ -92,22 +92,32 @@ public static class LocalNotifications
 
     private static void Later(Action answer) => SdkSchedule.After(Script.Latency, () => _generation, answer);
 
+    private static readonly JsonSerializerOptions FileFormat = new() { WriteIndented = true };
+
+    /// <summary>
+    /// Sets up the file's JSON writer, whose first use costs tens of milliseconds; it touches nothing else, so a host
+    /// can run it on another thread before the first write.
+    /// </summary>
+    public static void PrepareFileWriter() =>
+        FileText([new ScheduledNotification(new LocalNotification("", "", "", 0, false), DateTime.UnixEpoch, DateTime.UnixEpoch)]);
+
+    private static string FileText(IEnumerable<ScheduledNotification> scheduled) => JsonSerializer.Serialize(scheduled.Select(s => new
+    {
+        id = s.Notification.Id,
+        title = s.Notification.Title,
+        body = s.Notification.Body,
+        intervalSeconds = s.Notification.IntervalSeconds,
+        repeats = s.Notification.Repeats,
+        scheduledAtUtc = s.ScheduledAtUtc.ToString("O"),
+        firstDueUtc = s.FirstDueUtc.ToString("O"),
+    }), FileFormat);
+
     private static void Write()
     {
         try
         {
             Directory.CreateDirectory(Application.PersistentDataPath);
-            var entries = _scheduled.Select(s => new
-            {
-                id = s.Notification.Id,
-                title = s.Notification.Title,
-                body = s.Notification.Body,
-                intervalSeconds = s.Notification.IntervalSeconds,
-                repeats = s.Notification.Repeats,
-                scheduledAtUtc = s.ScheduledAtUtc.ToString("O"),
-                firstDueUtc = s.FirstDueUtc.ToString("O"),
-            });
-            File.WriteAllText(StoragePath, JsonSerializer.Serialize(entries, new JsonSerializerOptions { WriteIndented = true }));
+            File.WriteAllText(StoragePath, FileText(_scheduled));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
