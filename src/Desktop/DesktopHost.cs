@@ -32,11 +32,14 @@ public sealed class DesktopHost
     private int _refreshRate = FallbackRefreshRate;
 
     private readonly AssetReadAhead? _readAhead;
+    private readonly Task<FontLibrary.Prepared> _fonts;
 
     public DesktopHost(HostOptions options, AssetReadAhead? readAhead = null)
     {
         _options = options;
         _readAhead = readAhead;
+        // The fonts are found and rasterised while the window opens.
+        _fonts = Task.Run(FontLibrary.Prepare);
         _draw = Draw;
         if (options.CompareFrames is { } compare)
         {
@@ -49,7 +52,7 @@ public sealed class DesktopHost
     public int Run()
     {
         if (!OpenWindow()) return 1;
-        var fonts = new FontLibrary();
+        var fonts = new FontLibrary(_fonts);
         _ui = new UiRenderer(fonts) { Recording = _comparison is not null };
         try
         {
