@@ -38,8 +38,9 @@ public sealed class DesktopHost
     {
         _options = options;
         _readAhead = readAhead;
-        // The fonts are found and rasterised while the window opens.
+        // The fonts are found and rasterised, and the unit shapes built, while the window opens.
         _fonts = Task.Run(FontLibrary.Prepare);
+        Task.Run(ShapeMesh.Prepare);
         _draw = Draw;
         if (options.CompareFrames is { } compare)
         {
