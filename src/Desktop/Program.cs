@@ -4,8 +4,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // Started before anything else, so it runs while the window opens; the first frame waits for it where it needs it.
-        var readAhead = Content.StartReadAhead.Begin(Engine.RuntimeOptions.DefaultResourcesPath());
+        // Started before anything else, so it runs while the window opens; the first frame waits for it where it needs
+        // it. Called through a lambda, so that even the game's assembly is loaded on the pool, not here.
+        var readAhead = new Engine.AssetReadAhead(Engine.RuntimeOptions.DefaultResourcesPath(), static ahead => Content.StartReadAhead.Start(ahead));
         var options = HostOptions.Parse(args, out var error);
         if (options is null)
         {

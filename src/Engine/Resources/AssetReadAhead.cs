@@ -12,8 +12,19 @@ namespace Crosswalk.Engine;
 public sealed class AssetReadAhead
 {
     private readonly ConcurrentDictionary<(string, Type), Task<Outcome>> _reads = new();
+    private readonly Task _starting;
 
-    public AssetReadAhead(string resourcesPath) => ResourcesPath = resourcesPath;
+    /// <param name="resourcesPath">The resources folder the assets are read from.</param>
+    /// <param name="start">
+    /// Starts the reads (<see cref="Start{T}"/>), and may do other pure-data set-up of the start after them. It runs on
+    /// the thread pool too, so that even loading the assets' types keeps off the caller's thread; a load waits for it
+    /// to end before it looks for its read.
+    /// </param>
+    public AssetReadAhead(string resourcesPath, Action<AssetReadAhead> start)
+    {
+        ResourcesPath = resourcesPath;
+        _starting = Task.Run(() => start(this));
+    }
 
     /// <summary>The resources folder the assets are read from; a runtime on another folder ignores them.</summary>
     public string ResourcesPath { get; }
@@ -26,9 +37,6 @@ public sealed class AssetReadAhead
         _reads.GetOrAdd(key, _ => Task.Run(() => Outcome.Of(() => ResourceStore.ReadAsset<T>(file))));
     }
 
-    /// <summary>Runs other pure-data work of the start on the thread pool (a serializer's set-up, say); its faults are dropped.</summary>
-    public static void Run(Action work) => Task.Run(() => Outcome.Of(() => { work(); return null; }));
-
     /// <summary>
     /// The read started for the key, waited for and given up: null when none was started, so the caller reads the
     /// file itself. A read's fault is thrown here, on the caller's thread, as the read itself threw it.
@@ -36,6 +44,9 @@ public sealed class AssetReadAhead
     internal bool TryTake((string, Type) key, out object? asset)
     {
         asset = null;
+        // Reads that could not be started leave the loads to read their files themselves.
+        try { _starting.Wait(); }
+        catch (AggregateException) { }
         if (!_reads.TryRemove(key, out var read)) return false;
         asset = read.GetAwaiter().GetResult().Value;
         return true;

@@ -12,18 +12,15 @@ namespace Crosswalk.Content;
 /// </summary>
 public static class StartReadAhead
 {
-    public static AssetReadAhead Begin(string resourcesPath)
+    /// <summary>Starts the reads and does the set-up; give it to an <see cref="AssetReadAhead"/>, which runs it on the thread pool.</summary>
+    public static void Start(AssetReadAhead ahead)
     {
-        var ahead = new AssetReadAhead(resourcesPath);
+        ArgumentNullException.ThrowIfNull(ahead);
         // The initializer's first start call copies both settings assets into the shared identity.
         ahead.Start<NBLSettings>(NBLSettings.ResourcePath);
         ahead.Start<PVSettings>(PVSettings.ResourcePath);
         // The reminder service writes its file and the splash saves the record in the first frame too.
-        AssetReadAhead.Run(static () =>
-        {
-            LocalNotifications.PrepareFileWriter();
-            NBL_SaveSystem.PrepareFirstSave();
-        });
-        return ahead;
+        LocalNotifications.PrepareFileWriter();
+        NBL_SaveSystem.PrepareFirstSave();
     }
 }

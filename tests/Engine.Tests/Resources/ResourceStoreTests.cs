@@ -78,6 +78,18 @@ public class ResourceStoreTests
     }
 
     [Fact]
+    public void When_the_reads_cannot_be_started_the_load_reads_the_file_itself()
+    {
+        using var folder = new ResourceFolder();
+        folder.Write("Game/Tuning.json", """{ "speed": 7 }""");
+        var ahead = new AssetReadAhead(folder.Path, _ => throw new InvalidOperationException("no reads today"));
+        using var t = new TestRuntime(resourcesPath: folder.Path, readAhead: ahead);
+
+        Assert.Equal(7, Crosswalk.Engine.Resources.Load<Tuning>("Game/Tuning")!.Speed);
+        Assert.Empty(t.Log.Lines);
+    }
+
+    [Fact]
     public void A_read_ahead_of_another_resources_folder_is_not_used()
     {
         using var shipped = new ResourceFolder();
@@ -100,12 +112,7 @@ public class ResourceStoreTests
             File.WriteAllText(file, text);
         }
 
-        public AssetReadAhead ReadAhead<T>(string path) where T : class
-        {
-            var ahead = new AssetReadAhead(Path);
-            ahead.Start<T>(path);
-            return ahead;
-        }
+        public AssetReadAhead ReadAhead<T>(string path) where T : class => new(Path, ahead => ahead.Start<T>(path));
 
         public void Dispose()
         {

@@ -1,4 +1,5 @@
 using Crosswalk.Content;
+using Crosswalk.Engine;
 using Crosswalk.Framework;
 using Crosswalk.Game.Tests.Mediation;
 using Crosswalk.Shared;
@@ -25,7 +26,7 @@ internal sealed class FrameworkRun : IDisposable
         SharedUtils.GameOrientation = orientation;
         var resources = resourcesPath ?? _resources.Path;
         T = new TestRuntime(resourcesPath: resources, version: version, dataPath: dataPath,
-            readAhead: readAhead ? StartReadAhead.Begin(resources) : null);
+            readAhead: readAhead ? new AssetReadAhead(resources, StartReadAhead.Start) : null);
         if (installContent) GameContent.Install(T.Runtime);
     }
 
