@@ -77,28 +77,22 @@ public class ResourceStoreTests
         Assert.Empty(t.Log.Lines);
     }
 
-    [Fact]
-    public void When_the_reads_cannot_be_started_the_load_reads_the_file_itself()
+    [Theory]
+    [InlineData("its reads could not be started")]
+    [InlineData("it reads another resources folder")]
+    public void A_read_ahead_that_cannot_serve_the_engine_leaves_the_load_to_read_the_file_itself(string why)
     {
-        using var folder = new ResourceFolder();
-        folder.Write("Game/Tuning.json", """{ "speed": 7 }""");
-        var ahead = new AssetReadAhead(folder.Path, _ => throw new InvalidOperationException("no reads today"));
-        using var t = new TestRuntime(resourcesPath: folder.Path, readAhead: ahead);
-
-        Assert.Equal(7, Crosswalk.Engine.Resources.Load<Tuning>("Game/Tuning")!.Speed);
-        Assert.Empty(t.Log.Lines);
-    }
-
-    [Fact]
-    public void A_read_ahead_of_another_resources_folder_is_not_used()
-    {
-        using var shipped = new ResourceFolder();
-        shipped.Write("Game/Tuning.json", """{ "speed": 7 }""");
         using var own = new ResourceFolder();
         own.Write("Game/Tuning.json", """{ "speed": 3 }""");
-        using var t = new TestRuntime(resourcesPath: own.Path, readAhead: shipped.ReadAhead<Tuning>("Game/Tuning"));
+        using var shipped = new ResourceFolder();
+        shipped.Write("Game/Tuning.json", """{ "speed": 7 }""");
+        var ahead = why == "its reads could not be started"
+            ? new AssetReadAhead(own.Path, _ => throw new InvalidOperationException("no reads today"))
+            : shipped.ReadAhead<Tuning>("Game/Tuning");
+        using var t = new TestRuntime(resourcesPath: own.Path, readAhead: ahead);
 
         Assert.Equal(3, Crosswalk.Engine.Resources.Load<Tuning>("Game/Tuning")!.Speed);
+        Assert.Empty(t.Log.Lines);
     }
 
     private sealed class ResourceFolder : IDisposable
