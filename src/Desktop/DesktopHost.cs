@@ -31,9 +31,16 @@ public sealed class DesktopHost
     private int _shotsTaken;
     private int _refreshRate = FallbackRefreshRate;
 
-    public DesktopHost(HostOptions options)
+    private readonly AssetReadAhead? _readAhead;
+    private readonly Task<FontLibrary.Prepared> _fonts;
+
+    public DesktopHost(HostOptions options, AssetReadAhead? readAhead = null)
     {
         _options = options;
+        _readAhead = readAhead;
+        // The fonts are found and rasterised, and the unit shapes built, while the window opens.
+        _fonts = Task.Run(FontLibrary.Prepare);
+        Task.Run(ShapeMesh.Prepare);
         _draw = Draw;
         if (options.CompareFrames is { } compare)
         {
@@ -46,7 +53,7 @@ public sealed class DesktopHost
     public int Run()
     {
         if (!OpenWindow()) return 1;
-        var fonts = new FontLibrary();
+        var fonts = new FontLibrary(_fonts);
         _ui = new UiRenderer(fonts) { Recording = _comparison is not null };
         try
         {
@@ -54,6 +61,7 @@ public sealed class DesktopHost
             _runtime = new Runtime(new RuntimeOptions
             {
                 DataPath = _options.DataDirectory,
+                ReadAhead = _readAhead,
                 ScreenWidth = Raylib.GetScreenWidth(),
                 ScreenHeight = Raylib.GetScreenHeight(),
                 // The level picks a graphics quality from the memory size, so it must be this machine's.

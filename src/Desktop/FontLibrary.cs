@@ -5,12 +5,17 @@ namespace Crosswalk.Desktop;
 
 /// <summary>
 /// The fonts the UI draws with: a regular and a bold system TrueType font when one is installed, else Raylib's
-/// built-in font. Nothing is shipped with the game, so the look depends a little on the machine.
+/// built-in font. Nothing is shipped with the game, so the look depends a little on the machine. Finding the files
+/// and rasterising the glyphs into an atlas is plain CPU work that <see cref="Prepare"/> can do on another thread
+/// while the window opens; only the atlas's upload needs the window's GL context.
 /// </summary>
-internal sealed partial class FontLibrary : IDisposable
+internal sealed unsafe partial class FontLibrary : IDisposable
 {
     // Glyphs are rasterised once at this size and scaled, so large titles stay sharp enough.
-    private const int AtlasSize = 72;
+    internal const int AtlasSize = 72;
+
+    // Raylib's padding around each glyph of a TrueType atlas, as its own font loader uses.
+    internal const int GlyphPadding = 4;
 
     private static readonly string[] RegularNames =
         ["DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "Roboto-Regular.ttf", "Ubuntu-R.ttf", "FreeSans.ttf", "segoeui.ttf", "arial.ttf"];
@@ -20,11 +25,13 @@ internal sealed partial class FontLibrary : IDisposable
 
     private readonly List<Font> _loaded = new();
 
-    public FontLibrary()
+    /// <summary>Takes the prepared fonts (waiting for them, when they are not ready yet) and uploads their atlases.</summary>
+    public FontLibrary(Task<Prepared> prepared)
     {
-        var files = FindFontFiles();
-        Regular = Load(Pick(files, RegularNames), "regular");
-        Bold = Pick(files, BoldNames) is { } bold ? Load(bold, "bold") : Regular;
+        var fonts = prepared.GetAwaiter().GetResult();
+        foreach (var problem in fonts.Problems) EngineLog.Warning(problem);
+        Regular = Load(fonts.Regular, "regular");
+        Bold = fonts.Bold is { } bold ? Load(bold, "bold") : Regular;
         ReleaseScratch();
     }
 
@@ -35,16 +42,64 @@ internal sealed partial class FontLibrary : IDisposable
     public static float SpacingFor(Font font, float size) =>
         font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? size / 10f : 0f;
 
-    private Font Load(string? path, string style)
+    /// <summary>The system fonts found and rasterised: touches no GL, so it may run before the window exists and on any thread.</summary>
+    public static Prepared Prepare()
     {
-        if (path is null)
+        var problems = new List<string>();
+        var files = FindFontFiles(problems);
+        var regular = Pick(files, RegularNames) is { } r ? Rasterise(r) : null;
+        var bold = Pick(files, BoldNames) is { } b ? Rasterise(b) : null;
+        return new Prepared(regular, bold, problems);
+    }
+
+    /// <summary>What <see cref="Prepare"/> found: a regular font (null when none was found), a bold one if any, and what to warn of.</summary>
+    public sealed record Prepared(Raster? Regular, Raster? Bold, IReadOnlyList<string> Problems);
+
+    /// <summary>A font file's glyphs and their atlas picture, in Raylib's memory until the atlas is uploaded; no glyphs when the file would not read.</summary>
+    public sealed class Raster(string path, GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas)
+    {
+        public string Path { get; } = path;
+        public GlyphInfo* Glyphs { get; } = glyphs;
+        public Rectangle* Recs { get; } = recs;
+        public Raylib_cs.Image Atlas { get; } = atlas;
+    }
+
+    // As Raylib's own TrueType loader does it, less the upload and the glyphs' own pictures.
+    internal static Raster Rasterise(string path)
+    {
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return new Raster(path, null, null, default); }
+        fixed (byte* bytes = data)
+        fixed (int* codepoints = Codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(bytes, data.Length, AtlasSize, codepoints, Codepoints.Length, FontType.Default);
+            if (glyphs == null) return new Raster(path, null, null, default);
+            Rectangle* recs;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, AtlasSize, GlyphPadding, 0);
+            // Raylib's own loader keeps a copy of every glyph's pixels beside the atlas, for drawing text into
+            // images, which the UI never does: only the atlas and the glyph metrics are drawn with.
+            for (var i = 0; i < Codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+            return new Raster(path, glyphs, recs, atlas);
+        }
+    }
+
+    private Font Load(Raster? raster, string style)
+    {
+        if (raster is null)
         {
             EngineLog.Warning($"No {style} TrueType font was found in the system font folders; using the built-in font.");
             return Raylib.GetFontDefault();
         }
-        var font = Raylib.LoadFontEx(path, AtlasSize, Codepoints, Codepoints.Length);
+        var path = raster.Path;
+        var font = Upload(raster);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
+            if (font.Glyphs != null) Raylib.UnloadFont(font);
             EngineLog.Warning($"The font '{path}' could not be loaded; using the built-in font.");
             return Raylib.GetFontDefault();
         }
@@ -53,17 +108,6 @@ internal sealed partial class FontLibrary : IDisposable
         _loaded.Add(font);
         EngineLog.Info($"UI font ({style}): {path}");
         return font;
-    }
-
-    // Raylib keeps a copy of every glyph's pixels beside the atlas, for drawing text into images, which the UI never
-    // does: only the atlas texture and the glyph metrics are drawn with. Unloading the font then frees nothing twice.
-    private static unsafe void DropGlyphImages(Font font)
-    {
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
     }
 
     // Building an atlas passes through several megabytes of scratch (the font file, the glyph bitmaps, the atlas
@@ -79,8 +123,24 @@ internal sealed partial class FontLibrary : IDisposable
     [System.Runtime.InteropServices.LibraryImport("libc")]
     private static partial int malloc_trim(nuint pad);
 
+    private static Font Upload(Raster raster)
+    {
+        if (raster.Glyphs == null) return default;
+        var texture = Raylib.LoadTextureFromImage(raster.Atlas);
+        Raylib.UnloadImage(raster.Atlas);
+        return new Font
+        {
+            BaseSize = AtlasSize,
+            GlyphCount = Codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = raster.Recs,
+            Glyphs = raster.Glyphs,
+        };
+    }
+
     /// <summary>Latin-1 and the typographic marks that texts in the game use (dashes, quotes, bullet, ellipsis, euro).</summary>
-    private static readonly int[] Codepoints = BuildCodepoints();
+    internal static readonly int[] Codepoints = BuildCodepoints();
 
     private static int[] BuildCodepoints()
     {
@@ -99,7 +159,7 @@ internal sealed partial class FontLibrary : IDisposable
     }
 
     /// <summary>Every .ttf in the usual font folders of Linux (fontconfig), macOS and Windows, by file name.</summary>
-    private static Dictionary<string, string> FindFontFiles()
+    private static Dictionary<string, string> FindFontFiles(List<string> problems)
     {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var windows = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
@@ -118,7 +178,7 @@ internal sealed partial class FontLibrary : IDisposable
                 foreach (var file in Directory.EnumerateFiles(folder, "*.ttf", options))
                     found.TryAdd(Path.GetFileName(file), file);
             }
-            catch (IOException e) { EngineLog.Warning($"Could not look through the font folder '{folder}': {e.Message}"); }
+            catch (IOException e) { problems.Add($"Could not look through the font folder '{folder}': {e.Message}"); }
         }
         return found;
     }

@@ -4,6 +4,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Started before anything else, so it runs while the window opens; the first frame waits for it where it needs
+        // it. Called through a lambda, so that even the game's assembly is loaded on the pool, not here.
+        var readAhead = new Engine.AssetReadAhead(Engine.RuntimeOptions.DefaultResourcesPath(), static ahead => Content.StartReadAhead.Start(ahead));
         var options = HostOptions.Parse(args, out var error);
         if (options is null)
         {
@@ -18,7 +21,7 @@ public static class Program
         }
         try
         {
-            return new DesktopHost(options).Run();
+            return new DesktopHost(options, readAhead).Run();
         }
         catch (Exception e)
         {

@@ -25,6 +25,9 @@ internal sealed class ShapeMesh
     public Vector3[] Positions { get; }
     public Vector3[] Normals { get; }
 
+    /// <summary>Builds every cut now: plain CPU work, so the host can have it done on another thread while the window opens.</summary>
+    public static int Prepare() => Fine.Length + Coarse.Length;
+
     /// <summary>Every shape the engine has, in the order of its values.</summary>
     public static readonly Shape[] Shapes = Enum.GetValues<Shape>();
 

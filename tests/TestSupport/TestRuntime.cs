@@ -12,8 +12,9 @@ public sealed class TestRuntime : IDisposable
     /// An existing data folder to run on, for example an earlier runtime's, to act as the next start of the app;
     /// it is left in place on dispose. A fresh folder of its own, removed on dispose, when not given.
     /// </param>
+    /// <param name="readAhead">Settings assets started reading before the engine was made, as the desktop host does.</param>
     public TestRuntime(string? resourcesPath = null, int seed = 1234, IWallClock? clock = null, string? dataPath = null,
-        string? version = null)
+        string? version = null, AssetReadAhead? readAhead = null)
     {
         _ownsDataPath = dataPath is null;
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "crosswalk-tests", Guid.NewGuid().ToString("N"));
@@ -27,6 +28,7 @@ public sealed class TestRuntime : IDisposable
             Seed = seed,
             Clock = clock,
             Version = version ?? "1.0",
+            ReadAhead = readAhead,
         });
     }
 

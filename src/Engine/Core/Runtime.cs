@@ -26,7 +26,7 @@ public sealed partial class Runtime : IDisposable
         Options = options ?? new RuntimeOptions();
         LogSink = Options.LogSink ?? new ConsoleLogSink();
         DataPath = Options.DataPath ?? RuntimeOptions.DefaultDataPath();
-        ResourcesPath = Options.ResourcesPath ?? Path.Combine(AppContext.BaseDirectory, "Resources");
+        ResourcesPath = Options.ResourcesPath ?? RuntimeOptions.DefaultResourcesPath();
         Random = new GameRandomSource(Options.Seed);
         Clock = Options.Clock ?? new SystemWallClock();
         Device = new DeviceState(Options);

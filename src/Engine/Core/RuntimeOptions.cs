@@ -8,6 +8,9 @@ public sealed class RuntimeOptions
     /// <summary>Folder of the settings assets shipped with the app. Defaults to "Resources" beside the program.</summary>
     public string? ResourcesPath { get; init; }
 
+    /// <summary>Settings assets the host started reading before the engine was made; each is taken on its first load.</summary>
+    public AssetReadAhead? ReadAhead { get; init; }
+
     public ILogSink? LogSink { get; init; }
 
     /// <summary>Seed of the one random source; null picks one from the system.</summary>
@@ -31,6 +34,8 @@ public sealed class RuntimeOptions
 
     /// <summary>The longest scaled step one frame may take, so a hitch does not teleport the game.</summary>
     public double MaximumDeltaTime { get; init; } = 1.0 / 3.0;
+
+    public static string DefaultResourcesPath() => Path.Combine(AppContext.BaseDirectory, "Resources");
 
     public static string DefaultDataPath()
     {

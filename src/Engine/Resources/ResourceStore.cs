@@ -12,7 +12,16 @@ public sealed class ResourceStore
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<(string, Type), object> _assets = new();
 
-    internal ResourceStore(Runtime runtime) => _runtime = runtime;
+    // The host's reads started before this engine existed, when they are of this engine's resources folder.
+    private readonly AssetReadAhead? _readAhead;
+
+    internal ResourceStore(Runtime runtime)
+    {
+        _runtime = runtime;
+        if (runtime.Options.ReadAhead is { } ahead
+            && string.Equals(System.IO.Path.GetFullPath(ahead.ResourcesPath), System.IO.Path.GetFullPath(runtime.ResourcesPath), StringComparison.Ordinal))
+            _readAhead = ahead;
+    }
 
     public void RegisterTemplate(string path, Func<GameObject> build) => _templates[Normalize(path)] = new Template(Normalize(path), build);
 
@@ -30,11 +39,11 @@ public sealed class ResourceStore
     /// </summary>
     public T? Load<T>(string path) where T : class
     {
-        var key = (Normalize(path), typeof(T));
+        var key = KeyOf<T>(path);
         if (_assets.TryGetValue(key, out var cached)) return (T)cached;
         if (typeof(T) == typeof(Texture2D) || typeof(T) == typeof(VideoClip)) return (T?)LoadMedia(key);
         if (typeof(T) == typeof(AudioClip)) return (T?)(object?)LoadSound(key.Item1);
-        var file = System.IO.Path.Combine(_runtime.ResourcesPath, key.Item1 + ".json");
+        var file = AssetFile(_runtime.ResourcesPath, key.Item1);
         if (!File.Exists(file))
         {
             EngineLog.Warning($"Resource '{path}' was not found (looked for {file}).");
@@ -42,7 +51,8 @@ public sealed class ResourceStore
         }
         try
         {
-            var asset = JsonReader.FromJson<T>(File.ReadAllText(file));
+            // A read started ahead is taken once; a load after an unload reads the file again.
+            var asset = _readAhead is { } ahead && ahead.TryTake(key, out var read) ? (T?)read : ReadAsset<T>(file);
             if (asset is null)
             {
                 EngineLog.Error($"Resource '{path}' is empty.");
@@ -59,7 +69,14 @@ public sealed class ResourceStore
     }
 
     /// <summary>Whether a settings asset's file is there at all, so a caller can tell a missing asset from a broken one.</summary>
-    public bool HasAssetFile(string path) => File.Exists(System.IO.Path.Combine(_runtime.ResourcesPath, Normalize(path) + ".json"));
+    public bool HasAssetFile(string path) => File.Exists(AssetFile(_runtime.ResourcesPath, Normalize(path)));
+
+    internal static (string, Type) KeyOf<T>(string path) => (Normalize(path), typeof(T));
+
+    internal static string AssetFile(string resourcesPath, string normalizedPath) => System.IO.Path.Combine(resourcesPath, normalizedPath + ".json");
+
+    /// <summary>Reads and parses a settings asset's file; touches nothing of the engine, so it may run on any thread.</summary>
+    internal static T? ReadAsset<T>(string file) => JsonReader.FromJson<T>(File.ReadAllText(file));
 
     private object? LoadMedia((string Path, Type Type) key)
     {

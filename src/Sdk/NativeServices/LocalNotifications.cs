@@ -92,31 +92,43 @@ public static class LocalNotifications
 
     private static void Later(Action answer) => SdkSchedule.After(Script.Latency, () => _generation, answer);
 
+    /// <summary>
+    /// Sets up the file's JSON writer, whose first use costs milliseconds; it touches nothing else, so a host can run
+    /// it on another thread before the first write.
+    /// </summary>
+    public static void PrepareFileWriter() =>
+        FileBytes([new ScheduledNotification(new LocalNotification("", "", "", 0, false), DateTime.UnixEpoch, DateTime.UnixEpoch)]);
+
+    // Written field by field: the serializer's set-up for this one small file costs megabytes at start-up.
+    private static byte[] FileBytes(IEnumerable<ScheduledNotification> scheduled)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartArray();
+            foreach (var s in scheduled)
+            {
+                w.WriteStartObject();
+                w.WriteString("id", s.Notification.Id);
+                w.WriteString("title", s.Notification.Title);
+                w.WriteString("body", s.Notification.Body);
+                w.WriteNumber("intervalSeconds", s.Notification.IntervalSeconds);
+                w.WriteBoolean("repeats", s.Notification.Repeats);
+                w.WriteString("scheduledAtUtc", s.ScheduledAtUtc.ToString("O"));
+                w.WriteString("firstDueUtc", s.FirstDueUtc.ToString("O"));
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+        }
+        return buffer.ToArray();
+    }
+
     private static void Write()
     {
         try
         {
             Directory.CreateDirectory(Application.PersistentDataPath);
-            // Written field by field: the serializer's set-up for this one small file costs megabytes at start-up.
-            using var buffer = new MemoryStream();
-            using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-            {
-                w.WriteStartArray();
-                foreach (var s in _scheduled)
-                {
-                    w.WriteStartObject();
-                    w.WriteString("id", s.Notification.Id);
-                    w.WriteString("title", s.Notification.Title);
-                    w.WriteString("body", s.Notification.Body);
-                    w.WriteNumber("intervalSeconds", s.Notification.IntervalSeconds);
-                    w.WriteBoolean("repeats", s.Notification.Repeats);
-                    w.WriteString("scheduledAtUtc", s.ScheduledAtUtc.ToString("O"));
-                    w.WriteString("firstDueUtc", s.FirstDueUtc.ToString("O"));
-                    w.WriteEndObject();
-                }
-                w.WriteEndArray();
-            }
-            File.WriteAllBytes(StoragePath, buffer.ToArray());
+            File.WriteAllBytes(StoragePath, FileBytes(_scheduled));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

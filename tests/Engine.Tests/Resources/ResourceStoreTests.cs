@@ -38,16 +38,80 @@ public class ResourceStoreTests
     [InlineData(null, LogLevel.Warning)]
     [InlineData("{ \"speed\": \"secret-value\" ", LogLevel.Error)]
     [InlineData("[1, 2]", LogLevel.Error)]
+    [InlineData("", LogLevel.Error)]
+    [InlineData("null", LogLevel.Error)]
     public void A_missing_or_broken_asset_gives_none_and_one_log_line_without_its_text(string? content, LogLevel level)
     {
-        using var t = new TestRuntime();
-        if (content is not null) Write(t, "Game/Tuning.json", content);
+        using var folder = new ResourceFolder();
+        if (content is not null) folder.Write("Game/Tuning.json", content);
 
-        Assert.Null(Crosswalk.Engine.Resources.Load<Tuning>("Game/Tuning"));
-        var line = Assert.Single(t.Log.Lines);
-        Assert.Equal(level, line.Level);
-        Assert.Contains("Game/Tuning", line.Message);
-        Assert.DoesNotContain("secret-value", line.Message);
+        // Once as the engine reads it itself, once taken from a read started before the engine: the same line.
+        var lines = new List<(LogLevel, string)>();
+        foreach (var readAhead in new[] { false, true })
+        {
+            using var t = new TestRuntime(resourcesPath: folder.Path, readAhead: readAhead ? folder.ReadAhead<Tuning>("Game/Tuning") : null);
+            Assert.Null(Crosswalk.Engine.Resources.Load<Tuning>("Game/Tuning"));
+            var line = Assert.Single(t.Log.Lines);
+            Assert.Equal(level, line.Level);
+            Assert.Contains("Game/Tuning", line.Message);
+            Assert.DoesNotContain("secret-value", line.Message);
+            lines.Add(line);
+        }
+        Assert.Equal(lines[0], lines[1]);
+    }
+
+    [Fact]
+    public void A_read_ahead_asset_is_handed_out_once_and_an_unload_reads_the_file_again()
+    {
+        using var folder = new ResourceFolder();
+        folder.Write("Game/Tuning.json", """{ "speed": 7, "label": "fast" }""");
+        using var t = new TestRuntime(resourcesPath: folder.Path, readAhead: folder.ReadAhead<Tuning>("/Game/Tuning"));
+
+        var first = Crosswalk.Engine.Resources.Load<Tuning>("Game/Tuning");
+        Assert.Equal((7, "fast"), (first!.Speed, first.Label));
+        Assert.Same(first, Crosswalk.Engine.Resources.Load<Tuning>("Game/Tuning"));
+
+        folder.Write("Game/Tuning.json", """{ "speed": 9 }""");
+        t.Runtime.Resources.Unload<Tuning>("Game/Tuning");
+        Assert.Equal(9, Crosswalk.Engine.Resources.Load<Tuning>("Game/Tuning")!.Speed);
+        Assert.Empty(t.Log.Lines);
+    }
+
+    [Theory]
+    [InlineData("its reads could not be started")]
+    [InlineData("it reads another resources folder")]
+    public void A_read_ahead_that_cannot_serve_the_engine_leaves_the_load_to_read_the_file_itself(string why)
+    {
+        using var own = new ResourceFolder();
+        own.Write("Game/Tuning.json", """{ "speed": 3 }""");
+        using var shipped = new ResourceFolder();
+        shipped.Write("Game/Tuning.json", """{ "speed": 7 }""");
+        var ahead = why == "its reads could not be started"
+            ? new AssetReadAhead(own.Path, _ => throw new InvalidOperationException("no reads today"))
+            : shipped.ReadAhead<Tuning>("Game/Tuning");
+        using var t = new TestRuntime(resourcesPath: own.Path, readAhead: ahead);
+
+        Assert.Equal(3, Crosswalk.Engine.Resources.Load<Tuning>("Game/Tuning")!.Speed);
+        Assert.Empty(t.Log.Lines);
+    }
+
+    private sealed class ResourceFolder : IDisposable
+    {
+        public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "crosswalk-tests", "resources-" + Guid.NewGuid().ToString("N"));
+
+        public void Write(string relative, string text)
+        {
+            var file = System.IO.Path.Combine(Path, relative);
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, text);
+        }
+
+        public AssetReadAhead ReadAhead<T>(string path) where T : class => new(Path, ahead => ahead.Start<T>(path));
+
+        public void Dispose()
+        {
+            try { Directory.Delete(Path, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
     }
 
     [Fact]

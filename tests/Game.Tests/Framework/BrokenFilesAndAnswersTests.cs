@@ -57,16 +57,22 @@ public sealed class BrokenFilesAndAnswersTests : IDisposable
         LogLevel? Level,
         string? Line,
         Action<BrokenFilesAndAnswersTests> Check,
-        Action<BrokenFilesAndAnswersTests>? BeforeEngine = null);
+        Action<BrokenFilesAndAnswersTests>? BeforeEngine = null,
+        bool ReadAhead = false);
 
     private static readonly Dictionary<string, Case> Cases = new()
     {
         // Settings that cannot be read must not cost the save that the settings of the last start wrote.
-        ["settings asset cut short"] = UnreadableSettings("""{ "ProjectID": 4242, "TotalPlayers": 3,"""),
-        ["settings asset empty"] = UnreadableSettings(""),
-        ["settings asset null"] = UnreadableSettings("null"),
-        ["settings asset of the wrong type"] = UnreadableSettings("[ 4242 ]"),
-        ["settings asset naming an unknown platform"] = UnreadableSettings("""{ "ProjectID": 4242, "Platform": "Xbox" }"""),
+        ["settings asset cut short"] = UnreadableSettings("""{ "ProjectID": 4242, "TotalPlayers": 3,""", "could not be read: malformed JSON at line 1"),
+        ["settings asset empty"] = UnreadableSettings("", "could not be read: malformed JSON at line 1"),
+        ["settings asset null"] = UnreadableSettings("null", "is empty."),
+        ["settings asset of the wrong type"] = UnreadableSettings("[ 4242 ]", "could not be read: malformed JSON at line 1"),
+        ["settings asset naming an unknown platform"] = UnreadableSettings("""{ "ProjectID": 4242, "Platform": "Xbox" }""", "could not be read: malformed JSON at line 1"),
+        // The desktop host reads the settings on another thread while its window opens: its faults must come out the same.
+        ["settings asset cut short, read ahead"] = UnreadableSettings("""{ "ProjectID": 4242, "TotalPlayers": 3,""", "could not be read: malformed JSON at line 1") with { ReadAhead = true },
+        ["settings asset empty, read ahead"] = UnreadableSettings("", "could not be read: malformed JSON at line 1") with { ReadAhead = true },
+        ["settings asset null, read ahead"] = UnreadableSettings("null", "is empty.") with { ReadAhead = true },
+        ["settings asset naming an unknown platform, read ahead"] = UnreadableSettings("""{ "ProjectID": 4242, "Platform": "Xbox" }""", "could not be read: malformed JSON at line 1") with { ReadAhead = true },
 
         ["save of random bytes"] = GarbageSave(RandomBytes(seed: 8, count: 300)),
         ["save of the bytes EE 8F 89"] = GarbageSave([0xEE, 0x8F, 0x89]),
@@ -126,6 +132,7 @@ public sealed class BrokenFilesAndAnswersTests : IDisposable
 
         ["fade speed of 0"] = BadFadeSpeed("0"),
         ["fade speed below 0"] = BadFadeSpeed("-2.5"),
+        ["fade speed of 0, read ahead"] = BadFadeSpeed("0") with { ReadAhead = true },
 
         ["project document with null list entries"] = new(GoodSettings,
             t =>
@@ -173,7 +180,7 @@ public sealed class BrokenFilesAndAnswersTests : IDisposable
     {
         var @case = Cases[name];
         @case.BeforeEngine?.Invoke(this);
-        _run = new FrameworkRun(@case.Settings, dataPath: _dataPath);
+        _run = new FrameworkRun(@case.Settings, dataPath: _dataPath, readAhead: @case.ReadAhead);
         T.Runtime.UnhandledException += _uncaught.Add;
         @case.Arrange(this);
 
@@ -190,11 +197,13 @@ public sealed class BrokenFilesAndAnswersTests : IDisposable
         @case.Check(this);
     }
 
-    private static Case UnreadableSettings(string asset) => new(asset,
+    private static Case UnreadableSettings(string asset, string fault) => new(asset,
         t => t.WriteGoodSave(),
         LogLevel.Error, "[NIMBREL] Game save file does not read while the settings asset cannot be read; it is kept as it is: ",
         t =>
         {
+            // The engine's own line says what is wrong with the file, without its text.
+            Assert.True(t.T.Log.Contains(LogLevel.Error, $"Resource '{NBLSettings.ResourcePath}' {fault}"), string.Join("\n", t.T.Log.Lines));
             var kept = t._goodSave!;
             Assert.Equal(kept, File.ReadAllBytes(t.SavePath));
             Assert.False(File.Exists(t.SavePath + ".invalid"));

@@ -1,4 +1,5 @@
 using Crosswalk.Content;
+using Crosswalk.Engine;
 using Crosswalk.Framework;
 using Crosswalk.Game.Tests.Mediation;
 using Crosswalk.Shared;
@@ -16,13 +17,16 @@ internal sealed class FrameworkRun : IDisposable
 
     /// <param name="resourcesPath">A resources folder to run on (the shipped one, say) in place of the test's own; the settings asset is then read from it.</param>
     /// <param name="dataPath">An earlier run's data folder, to act as the next start of the app; a fresh one when not given.</param>
+    /// <param name="readAhead">Whether the start's settings assets are read ahead, as the desktop host reads them while its window opens.</param>
     public FrameworkRun(string? settingsJson = null, Orientation orientation = Orientation.Landscape, bool installContent = true,
-        string? version = null, string? resourcesPath = null, string? dataPath = null)
+        string? version = null, string? resourcesPath = null, string? dataPath = null, bool readAhead = false)
     {
         ResetFramework();
         if (settingsJson is not null) _resources.With(NBLSettings.ResourcePath, settingsJson);
         SharedUtils.GameOrientation = orientation;
-        T = new TestRuntime(resourcesPath: resourcesPath ?? _resources.Path, version: version, dataPath: dataPath);
+        var resources = resourcesPath ?? _resources.Path;
+        T = new TestRuntime(resourcesPath: resources, version: version, dataPath: dataPath,
+            readAhead: readAhead ? new AssetReadAhead(resources, StartReadAhead.Start) : null);
         if (installContent) GameContent.Install(T.Runtime);
     }
 

@@ -142,6 +142,16 @@ public static class NBL_SaveSystem
         });
     }
 
+    /// <summary>
+    /// Sets up what the first save uses at some cost, the record's field codec and the key's digest; it
+    /// touches no live state, so a host can run it on another thread before the first save.
+    /// </summary>
+    public static void PrepareFirstSave()
+    {
+        _ = JsonUtility.ToJson(new SaveData());
+        _ = Sha256Digest.HashData("0"u8);
+    }
+
     /// <summary>The scramble key, built from the project id each time and never stored.</summary>
     public static int GetIntegerValue()
     {
