@@ -104,7 +104,6 @@ internal sealed unsafe partial class FontLibrary : IDisposable
             return Raylib.GetFontDefault();
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        DropGlyphImages(font);
         _loaded.Add(font);
         EngineLog.Info($"UI font ({style}): {path}");
         return font;
