@@ -38,9 +38,12 @@ public sealed class DesktopHost
     {
         _options = options;
         _readAhead = readAhead;
-        // The fonts are found and rasterised, and the unit shapes built, while the window opens.
-        _fonts = Task.Run(FontLibrary.Prepare);
-        Task.Run(ShapeMesh.Prepare);
+        // The unit shapes are built and the fonts found and rasterised while the window opens, on one pool thread.
+        _fonts = Task.Run(() =>
+        {
+            ShapeMesh.Prepare();
+            return FontLibrary.Prepare();
+        });
         _draw = Draw;
         if (options.CompareFrames is { } compare)
         {

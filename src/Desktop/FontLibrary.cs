@@ -67,25 +67,39 @@ internal sealed unsafe partial class FontLibrary : IDisposable
     // As Raylib's own TrueType loader does it, less the upload and the glyphs' own pictures.
     internal static Raster Rasterise(string path)
     {
-        byte[] data;
-        try { data = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return new Raster(path, null, null, default); }
-        fixed (byte* bytes = data)
-        fixed (int* codepoints = Codepoints)
+        // The file is read into C memory rather than a managed array: a font file is large enough for the managed
+        // heap's large-object space, which would keep it resident until a full collection.
+        byte* bytes = null;
+        try
         {
-            var glyphs = Raylib.LoadFontData(bytes, data.Length, AtlasSize, codepoints, Codepoints.Length, FontType.Default);
-            if (glyphs == null) return new Raster(path, null, null, default);
-            Rectangle* recs;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, AtlasSize, GlyphPadding, 0);
-            // Raylib's own loader keeps a copy of every glyph's pixels beside the atlas, for drawing text into
-            // images, which the UI never does: only the atlas and the glyph metrics are drawn with.
-            for (var i = 0; i < Codepoints.Length; i++)
+            int length;
+            try
             {
-                Raylib.UnloadImage(glyphs[i].Image);
-                glyphs[i].Image = default;
+                using var file = File.OpenHandle(path);
+                var size = RandomAccess.GetLength(file);
+                if (size is <= 0 or > int.MaxValue) return new Raster(path, null, null, default);
+                length = (int)size;
+                bytes = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length);
+                if (RandomAccess.Read(file, new Span<byte>(bytes, length), 0) != length) return new Raster(path, null, null, default);
             }
-            return new Raster(path, glyphs, recs, atlas);
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return new Raster(path, null, null, default); }
+            fixed (int* codepoints = Codepoints)
+            {
+                var glyphs = Raylib.LoadFontData(bytes, length, AtlasSize, codepoints, Codepoints.Length, FontType.Default);
+                if (glyphs == null) return new Raster(path, null, null, default);
+                Rectangle* recs;
+                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, AtlasSize, GlyphPadding, 0);
+                // Raylib's own loader keeps a copy of every glyph's pixels beside the atlas, for drawing text into
+                // images, which the UI never does: only the atlas and the glyph metrics are drawn with.
+                for (var i = 0; i < Codepoints.Length; i++)
+                {
+                    Raylib.UnloadImage(glyphs[i].Image);
+                    glyphs[i].Image = default;
+                }
+                return new Raster(path, glyphs, recs, atlas);
+            }
         }
+        finally { System.Runtime.InteropServices.NativeMemory.Free(bytes); }
     }
 
     private Font Load(Raster? raster, string style)

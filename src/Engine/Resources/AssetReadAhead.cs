@@ -29,12 +29,15 @@ public sealed class AssetReadAhead
     /// <summary>The resources folder the assets are read from; a runtime on another folder ignores them.</summary>
     public string ResourcesPath { get; }
 
-    /// <summary>Starts reading the settings asset at the path (without extension), once.</summary>
+    /// <summary>
+    /// Reads the settings asset at the path (without extension), once. Called from the start action, so the reads run
+    /// in turn on its one pool thread: a thread of their own each would cost the process more memory than it saves time.
+    /// </summary>
     public void Start<T>(string path) where T : class
     {
         var key = ResourceStore.KeyOf<T>(path);
         var file = ResourceStore.AssetFile(ResourcesPath, key.Item1);
-        _reads.GetOrAdd(key, _ => Task.Run(() => Outcome.Of(() => ResourceStore.ReadAsset<T>(file))));
+        _reads.GetOrAdd(key, _ => Task.FromResult(Outcome.Of(() => ResourceStore.ReadAsset<T>(file))));
     }
 
     /// <summary>
