@@ -15,7 +15,34 @@ public sealed class Transform : Component
     internal bool MoveQueued;
 
     // The colliders on this object itself, so a moved object's shapes are found without a look at its other parts.
-    internal List<Collider>? Colliders;
+    // The first is held here, as most objects have one at most: a moved car's shape is then one step away.
+    private Collider? _collider;
+    private List<Collider>? _moreColliders;
+
+    internal int ColliderCount => _collider is null ? 0 : 1 + (_moreColliders?.Count ?? 0);
+
+    internal Collider ColliderAt(int index) => index == 0 ? _collider! : _moreColliders![index - 1];
+
+    internal void AddCollider(Collider collider)
+    {
+        if (_collider is null) _collider = collider;
+        else (_moreColliders ??= new List<Collider>(1)).Add(collider);
+    }
+
+    internal void RemoveCollider(Collider collider)
+    {
+        if (!ReferenceEquals(_collider, collider))
+        {
+            _moreColliders?.Remove(collider);
+            return;
+        }
+        if (_moreColliders is { Count: > 0 } more)
+        {
+            _collider = more[0];
+            more.RemoveAt(0);
+        }
+        else _collider = null;
+    }
 
     // World pose worked out once per change rather than on every read. A clean bit here implies the same bit is
     // clean on the parent (and the inverse bit implies the world bit), so a fully dirty transform has only fully
@@ -24,6 +51,9 @@ public sealed class Transform : Component
     private enum Cached : byte { None = 0, World = 1, Inverse = 2, Rotation = 4, Scale = 8 }
 
     private Cached _cached;
+    // Set when a child keeps something, cleared when a change walks the children: while it is clear, every child is
+    // fully dirty already, so a move of this object (a car driving every frame) touches none of them.
+    private bool _childKept;
     // Set once the object is destroyed: it has left its parent's children, so its parent's changes no longer reach it.
     private bool _uncached;
     private Matrix4x4 _localToWorld;
@@ -228,7 +258,9 @@ public sealed class Transform : Component
 
     private void Keep(Cached what)
     {
-        if (!_uncached) _cached |= what;
+        if (_uncached) return;
+        _cached |= what;
+        if (Parent is { } parent) parent._childKept = true;
     }
 
     private void MarkDirty()
@@ -236,6 +268,8 @@ public sealed class Transform : Component
         // Already fully dirty: so is everything below, unless destroyed, which no longer keeps anything.
         if (_cached == Cached.None && !_uncached) return;
         _cached = Cached.None;
+        if (!_childKept) return;
+        _childKept = false;
         for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

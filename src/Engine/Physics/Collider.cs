@@ -25,6 +25,10 @@ public abstract class Collider : Component
     internal List<Collider>[] CellLists = [];
     internal int CellCount;
 
+    // How many of those cells it shares with another collider: at none, the trigger step passes it by without
+    // reading its cells, the common case of a car on its own stretch of road.
+    internal int SharedCells;
+
     public bool IsTrigger { get; set; }
 
     internal virtual bool IsTriggerVolume => IsTrigger;

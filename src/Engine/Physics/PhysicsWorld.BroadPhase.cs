@@ -49,7 +49,7 @@ public sealed partial class PhysicsWorld
     {
         collider.Order = _nextOrder++;
         var own = collider.GameObject.Transform;
-        (own.Colliders ??= new List<Collider>(1)).Add(collider);
+        own.AddCollider(collider);
         for (var t = own; t is not null; t = t.Parent) t.CollidersBelow++;
         Recheck(collider);
     }
@@ -72,7 +72,7 @@ public sealed partial class PhysicsWorld
     internal void Remove(Collider collider)
     {
         var own = collider.GameObject.Transform;
-        own.Colliders?.Remove(collider);
+        own.RemoveCollider(collider);
         for (var t = own; t is not null; t = t.Parent) t.CollidersBelow--;
         if (collider.Member) Leave(collider);
     }
@@ -105,10 +105,9 @@ public sealed partial class PhysicsWorld
 
     private void RebuildBelow(Transform t)
     {
-        var own = t.Colliders;
-        var ownCount = own?.Count ?? 0;
+        var ownCount = t.ColliderCount;
         for (var i = 0; i < ownCount; i++)
-            if (own![i].Member) Rebuild(own[i]);
+            if (t.ColliderAt(i) is { Member: true } own) Rebuild(own);
         if (t.CollidersBelow <= ownCount) return;
         for (var i = 0; i < t.ChildCount; i++) RebuildBelow(t.GetChild(i));
     }
@@ -175,6 +174,11 @@ public sealed partial class PhysicsWorld
         for (var z = z0; z <= z1; z++)
         {
             var list = _cells.Get(GridCells.Key(x, z));
+            if (list.Count > 0)
+            {
+                c.SharedCells++;
+                if (list.Count == 1) list[0].SharedCells++;
+            }
             list.Add(c);
             c.CellLists[c.CellCount++] = list;
         }
@@ -190,8 +194,14 @@ public sealed partial class PhysicsWorld
             _large.Remove(c);
             return;
         }
-        for (var i = 0; i < c.CellCount; i++) c.CellLists[i].Remove(c);
+        for (var i = 0; i < c.CellCount; i++)
+        {
+            var list = c.CellLists[i];
+            list.Remove(c);
+            if (list.Count == 1) list[0].SharedCells--;
+        }
         c.CellCount = 0;
+        c.SharedCells = 0;
     }
 
     /// <summary>Starts a query of what may touch a placed collider: the large ones and those sharing its cells.</summary>

@@ -72,13 +72,7 @@ public sealed partial class PhysicsWorld
     }
 
     // A car on its own stretch of road shares none of its cells: nothing to look at.
-    private bool Alone(Collider c)
-    {
-        if (c.InLarge || _large.Count > 0 || ScanEverything) return false;
-        for (var i = 0; i < c.CellCount; i++)
-            if (c.CellLists[i].Count > 1) return false;
-        return true;
-    }
+    private bool Alone(Collider c) => !c.InLarge && _large.Count == 0 && !ScanEverything && c.SharedCells == 0;
 
     // Both lists are sorted: a merge marks the pairs that last and collects those that ended.
     private void MatchWithLastStep()

@@ -281,6 +281,36 @@ public sealed class BroadPhaseTests
         Assert.Equal("first", hit.Collider.Name);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_colliders_left_on_an_object_follow_its_moves_after_one_of_them_is_removed(int removed)
+    {
+        using var t = new TestRuntime();
+        var go = new GameObject("crate");
+        var parts = new Collider[3];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var box = go.AddComponent<BoxCollider>();
+            box.Center = new Vector3(i * 2f, 0.5f, 0f);
+            parts[i] = box;
+        }
+        t.Step();
+        EngineObject.Destroy(parts[removed]);
+        t.Step();
+        go.Transform.Position = new Vector3(40f, 0f, 0f);
+
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var from = new Vector3(40f + i * 2f, 5f, 0f);
+            var found = global::Crosswalk.Engine.Physics.Raycast(from, -Vector3.UnitY, out var hit, 10f);
+            Assert.Equal(i != removed, found);
+            if (found) Assert.Same(parts[i], hit.Collider);
+            Assert.False(global::Crosswalk.Engine.Physics.Raycast(from - new Vector3(40f, 0f, 0f), -Vector3.UnitY, out _, 10f), $"part {i} stayed behind");
+        }
+    }
+
     public static TheoryData<string, Vector3, Vector3, float, float, string?> FarCasts() => new()
     {
         // A sphere whose centre stays in one row of cells grazes a post filed only in the next row.

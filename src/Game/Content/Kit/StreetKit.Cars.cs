@@ -39,6 +39,16 @@ public static partial class StreetKit
     /// </summary>
     public static PlayerColliderDetection Car(Transform parent, string name, Vector3 position, CarLook look, Color paint, bool shuttler, bool facingMinusX = false)
     {
+        var (sensor, model) = CarBody(parent, name, position, look, shuttler, facingMinusX);
+        BuildModel(model, look, paint);
+        return sensor;
+    }
+
+    // The car's working parts, all but the drawn model, which its caller builds last: the parts a frame reads then lie
+    // together in memory rather than spread among the model's pieces, which matters on a street of many cars.
+    private static (PlayerColliderDetection Sensor, Transform Model) CarBody(Transform parent, string name, Vector3 position, CarLook look,
+        bool shuttler, bool facingMinusX)
+    {
         var root = new GameObject(name, parent) { Tag = CarTag };
         root.Transform.LocalPosition = position;
         var size = SizeOf(look);
@@ -48,7 +58,6 @@ public static partial class StreetKit
         if (shuttler) body.Transform.LocalRotation = Yaw(facingMinusX ? 90f : -90f);
         var model = new GameObject("Model", body.Transform);
         if (shuttler) model.Transform.LocalRotation = Yaw(180f);
-        BuildModel(model.Transform, look, paint);
 
         var trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
@@ -69,20 +78,21 @@ public static partial class StreetKit
         sensor.BlastRedImgDelay = 0.5f;
         sensor.impactSource = Sound(root, "CarImpact");
         if (look is not CarLook.Bicycle) Sound(root, "CarEngine", loop: true, volume: 0.35f);
-        return sensor;
+        return (sensor, model.Transform);
     }
 
     /// <summary>A car shuttling along its lane, ignoring the signals; with <paramref name="sweepAhead"/> it also sees a pedestrian ahead.</summary>
     public static CarMovement ShuttlingCar(Transform parent, string name, float x, float laneZ, CarLook look, Color paint,
         float speed, float pathLength, float waitTime, bool startFromLeft, bool sweepAhead)
     {
-        var sensor = Car(parent, name, new Vector3(x, 0f, laneZ), look, paint, shuttler: true, facingMinusX: !startFromLeft);
+        var (sensor, model) = CarBody(parent, name, new Vector3(x, 0f, laneZ), look, shuttler: true, facingMinusX: !startFromLeft);
         sensor.CanRayCast = sweepAhead;
         var mover = sensor.GameObject.AddComponent<CarMovement>();
         mover.speed = speed;
         mover.pathLength = pathLength;
         mover.waitTime = waitTime;
         mover.startFromLeft = startFromLeft;
+        BuildModel(model, look, paint);
         return mover;
     }
 
@@ -94,7 +104,7 @@ public static partial class StreetKit
     public static CarMoveWithMultipleStops StopPointCar(Transform parent, string name, float x, float laneZ, CarLook look, Color paint,
         float speed, float pathLength, bool startFromLeft, float[] stopXs, float waitTime = 1.5f)
     {
-        var sensor = Car(parent, name, new Vector3(x, 0f, laneZ), look, paint, shuttler: false, facingMinusX: !startFromLeft);
+        var (sensor, model) = CarBody(parent, name, new Vector3(x, 0f, laneZ), look, shuttler: false, facingMinusX: !startFromLeft);
         var mover = sensor.GameObject.AddComponent<CarMoveWithMultipleStops>();
         mover.speed = speed;
         mover.pathLength = pathLength;
@@ -107,13 +117,14 @@ public static partial class StreetKit
             point.Transform.LocalPosition = new Vector3(stopXs[i], 0f, laneZ);
             mover.stopPoints.Add(new CarMoveWithMultipleStops.StopPointData { stopTransform = point.Transform, isRed = false });
         }
+        BuildModel(model, look, paint);
         return mover;
     }
 
     /// <summary>A car waiting at the end of its lane until a launch zone sends it dashing to world X <paramref name="toX"/>.</summary>
     public static CarReceive LaunchedCar(Transform parent, string name, float x, float laneZ, CarLook look, Color paint, SignalType signal, float toX)
     {
-        var sensor = Car(parent, name, new Vector3(x, 0f, laneZ), look, paint, shuttler: false, facingMinusX: toX < x);
+        var (sensor, model) = CarBody(parent, name, new Vector3(x, 0f, laneZ), look, shuttler: false, facingMinusX: toX < x);
         // It sweeps its kerb side while the cars have their turn, out over the pavement where a launch patch lies.
         sensor.CamSideEvent = PlayerColliderDetection.camSideEvent.Right;
         sensor.raycastDistance = 3.2f;
@@ -122,6 +133,7 @@ public static partial class StreetKit
         receive.Movin_Pos = toX;
         receive.playerColliderDetection = sensor;
         receive.hornSource = Sound(sensor.GameObject, "CarHorn");
+        BuildModel(model, look, paint);
         return receive;
     }
 
