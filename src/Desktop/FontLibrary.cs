@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Crosswalk.Engine;
 using Raylib_cs;
 
@@ -83,6 +84,7 @@ internal sealed unsafe partial class FontLibrary : IDisposable
                 if (RandomAccess.Read(file, new Span<byte>(bytes, length), 0) != length) return new Raster(path, null, null, default);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return new Raster(path, null, null, default); }
+            if (!TablesFit(new ReadOnlySpan<byte>(bytes, length))) return new Raster(path, null, null, default);
             fixed (int* codepoints = Codepoints)
             {
                 var glyphs = Raylib.LoadFontData(bytes, length, AtlasSize, codepoints, Codepoints.Length, FontType.Default);
@@ -100,6 +102,27 @@ internal sealed unsafe partial class FontLibrary : IDisposable
             }
         }
         finally { System.Runtime.InteropServices.NativeMemory.Free(bytes); }
+    }
+
+    /// <summary>
+    /// Whether the file starts as a TrueType or OpenType font whose table directory and tables lie inside it. The
+    /// rasteriser trusts the offsets it finds there, so a file that is no font would have it read far past its end.
+    /// </summary>
+    internal static bool TablesFit(ReadOnlySpan<byte> file)
+    {
+        if (file.Length < 12) return false;
+        var version = BinaryPrimitives.ReadUInt32BigEndian(file);
+        if (version is not (0x00010000 or 0x74727565 or 0x4F54544F)) return false; // 1.0, "true", "OTTO"
+        var tables = BinaryPrimitives.ReadUInt16BigEndian(file[4..]);
+        if (tables == 0 || 12 + 16L * tables > file.Length) return false;
+        for (var i = 0; i < tables; i++)
+        {
+            var record = file.Slice(12 + 16 * i, 16);
+            var offset = (long)BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
+            var size = (long)BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+            if (offset + size > file.Length) return false;
+        }
+        return true;
     }
 
     private Font Load(Raster? raster, string style)

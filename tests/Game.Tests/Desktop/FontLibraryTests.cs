@@ -43,18 +43,45 @@ public sealed unsafe class FontLibraryTests
         }
     }
 
-    [Fact]
-    public void A_font_file_that_is_no_font_or_is_gone_gives_no_glyphs_so_the_built_in_font_stands_in()
+    // The rasteriser trusts the offsets in a font's table directory, so each of these would have it read past the file.
+    [SkippableTheory]
+    [InlineData("text")]
+    [InlineData("empty")]
+    [InlineData("gone")]
+    [InlineData("cut short")]
+    [InlineData("a table past the end")]
+    [InlineData("more tables than the file holds")]
+    public void A_font_file_that_is_no_font_is_gone_or_is_cut_short_gives_no_glyphs_so_the_built_in_font_stands_in(string kind)
     {
+        var real = FontLibrary.Prepare().Regular?.Path;
+        Skip.If(real is null, "no system TrueType font is installed");
+        var font = File.ReadAllBytes(real);
+        Assert.True(FontLibrary.TablesFit(font), real);
         var folder = Path.Combine(Path.GetTempPath(), "crosswalk-tests", "fonts-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try
         {
-            var notAFont = Path.Combine(folder, "Broken.ttf");
-            File.WriteAllText(notAFont, "not a font at all");
-            Assert.True(FontLibrary.Rasterise(notAFont).Glyphs == null);
-            Assert.True(FontLibrary.Rasterise(Path.Combine(folder, "Gone.ttf")).Glyphs == null);
+            var file = Path.Combine(folder, "Broken.ttf");
+            byte[]? bytes = kind switch
+            {
+                "text" => "not a font at all"u8.ToArray(),
+                "empty" => [],
+                "gone" => null,
+                "cut short" => font[..4096],
+                "a table past the end" => WithFirstTableAt(font, font.Length - 8),
+                _ => font[..12].Concat(new byte[16]).ToArray(),
+            };
+            if (bytes is not null) File.WriteAllBytes(file, bytes);
+            if (bytes is not null) Assert.False(FontLibrary.TablesFit(bytes));
+            Assert.True(FontLibrary.Rasterise(file).Glyphs == null);
         }
         finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    private static byte[] WithFirstTableAt(byte[] font, int offset)
+    {
+        var copy = font.ToArray();
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(12 + 8), (uint)offset);
+        return copy;
     }
 }
