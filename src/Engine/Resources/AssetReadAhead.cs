@@ -11,7 +11,7 @@ namespace Crosswalk.Engine;
 /// </summary>
 public sealed class AssetReadAhead
 {
-    private readonly ConcurrentDictionary<(string, Type), Task<Outcome>> _reads = new();
+    private readonly ConcurrentDictionary<(string, Type), Outcome> _reads = new();
     private readonly Task _starting;
 
     /// <param name="resourcesPath">The resources folder the assets are read from.</param>
@@ -37,12 +37,12 @@ public sealed class AssetReadAhead
     {
         var key = ResourceStore.KeyOf<T>(path);
         var file = ResourceStore.AssetFile(ResourcesPath, key.Item1);
-        _reads.GetOrAdd(key, _ => Task.FromResult(Outcome.Of(() => ResourceStore.ReadAsset<T>(file))));
+        _reads.GetOrAdd(key, _ => Outcome.Of(() => ResourceStore.ReadAsset<T>(file)));
     }
 
     /// <summary>
-    /// The read started for the key, waited for and given up: null when none was started, so the caller reads the
-    /// file itself. A read's fault is thrown here, on the caller's thread, as the read itself threw it.
+    /// The read made for the key, once the start action has ended, and given up: false when none was made, so the
+    /// caller reads the file itself. A read's fault is thrown here, on the caller's thread, as the read itself threw it.
     /// </summary>
     internal bool TryTake((string, Type) key, out object? asset)
     {
@@ -51,11 +51,11 @@ public sealed class AssetReadAhead
         try { _starting.Wait(); }
         catch (AggregateException) { }
         if (!_reads.TryRemove(key, out var read)) return false;
-        asset = read.GetAwaiter().GetResult().Value;
+        asset = read.Value;
         return true;
     }
 
-    // The fault is kept rather than left on the task, so a read nobody takes is no unobserved task fault.
+    // The fault is kept with the read and thrown only to the load that takes it.
     private readonly record struct Outcome(object? Asset, ExceptionDispatchInfo? Fault)
     {
         public static Outcome Of(Func<object?> read)

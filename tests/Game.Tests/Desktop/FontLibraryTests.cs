@@ -71,8 +71,11 @@ public sealed unsafe class FontLibraryTests
                 "a table past the end" => WithFirstTableAt(font, font.Length - 8),
                 _ => font[..12].Concat(new byte[16]).ToArray(),
             };
-            if (bytes is not null) File.WriteAllBytes(file, bytes);
-            if (bytes is not null) Assert.False(FontLibrary.TablesFit(bytes));
+            if (bytes is not null)
+            {
+                File.WriteAllBytes(file, bytes);
+                Assert.False(FontLibrary.TablesFit(bytes));
+            }
             Assert.True(FontLibrary.Rasterise(file).Glyphs == null);
         }
         finally { Directory.Delete(folder, recursive: true); }
