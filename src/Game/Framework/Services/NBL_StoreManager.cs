@@ -1,5 +1,6 @@
 using System.Globalization;
 using Crosswalk.Engine;
+using Crosswalk.Shared;
 using Crosswalk.Sdk;
 
 namespace Crosswalk.Framework;
@@ -8,10 +9,8 @@ namespace Crosswalk.Framework;
 /// The store panel, one per process: the player exchanges coins and gems at the items' fixed prices, confirming
 /// each exchange in a system alert. Balances live in the save record.
 /// </summary>
-public class NBL_StoreManager : Component
+public class NBL_StoreManager : SingletonPersistent<NBL_StoreManager>
 {
-    public static NBL_StoreManager? Instance { get; set; }
-
     public List<VirtualItem> VirtualItems = new();
     public Template? VirtualButtonPrefab;
     public Transform? VirtualButtonContainer;
@@ -28,19 +27,9 @@ public class NBL_StoreManager : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Instance = this;
+        base.Awake();
+        if (this == null) return;
         if (StorePanel != null) StorePanel.SetActive(false);
-        DontDestroyOnLoad(GameObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
     public void OpenStore(bool StopTime)

@@ -56,10 +56,7 @@ internal sealed class ServicesRun : IDisposable
     // An engine that has ended never destroys its objects, so the single instances of an earlier test look alive.
     private static void ClearInstances()
     {
-        NBL_NotificationManager.Instance = null;
-        NBL_StoreManager.Instance = null;
         DailyRewardSystem.instance = null;
-        NBL_SFXController.Instance = null;
         GameManager.ResetForTests();
     }
 }
