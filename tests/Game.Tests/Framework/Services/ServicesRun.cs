@@ -15,13 +15,13 @@ internal sealed class ServicesRun : IDisposable
 
     private readonly SaveStatics _save = new();
 
-    public ServicesRun(LocalNotificationsScript? notifications = null)
+    public ServicesRun(LocalNotificationsScript? notifications = null, ManualClock? clock = null)
     {
         NBLSettings.ClearCachedInstance();
         ClearInstances();
         NativeAlerts.Reset();
         LocalNotifications.Reset(notifications);
-        Clock = new ManualClock(Start);
+        Clock = clock ?? new ManualClock(Start);
         T = new TestRuntime(clock: Clock);
         SharedUtils.EnableLogs = true;
     }
