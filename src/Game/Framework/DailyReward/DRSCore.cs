@@ -260,15 +260,24 @@ public class DRSCore : Component
             text = answer.dateTime ?? "";
         }
         if (!DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.RoundtripKind, out var read)) return false;
-        if (read.Kind != DateTimeKind.Unspecified)
-            return DateTimeOffset.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AssumeUniversal, out time);
-        if (fallback && BackupTimeZone() is { } zone)
+        try
         {
-            time = InZone(read, zone);
-            return true;
+            if (read.Kind != DateTimeKind.Unspecified)
+            {
+                if (!DateTimeOffset.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AssumeUniversal, out time)) return false;
+            }
+            else
+            {
+                time = fallback && BackupTimeZone() is { } zone ? InZone(read, zone) : new DateTimeOffset(read, DeviceUtcOffset());
+            }
         }
-        time = new DateTimeOffset(read, DeviceUtcOffset());
-        return true;
+        catch (ArgumentOutOfRangeException)
+        {
+            // A time at the very ends of the calendar, which no offset can be put on.
+            return false;
+        }
+        // The calendar counts a day or two on from the time; an answer at the ends of the calendar is no time of now.
+        return time.UtcDateTime > DateTime.MinValue.AddDays(3) && time.UtcDateTime < DateTime.MaxValue.AddDays(-3);
     }
 
     // The zone the fallback's address asks its time in; none (with a warning) when this system does not know it,

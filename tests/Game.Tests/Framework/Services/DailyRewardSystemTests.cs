@@ -487,6 +487,8 @@ public sealed class DailyRewardSystemTests
     [Theory]
     [InlineData(500, "down", 503, "{}", true, false)]
     [InlineData(200, "not a time", 200, "{\"dateTime\":", false, true)]
+    // Times at the very ends of the calendar, which no zone can be put on.
+    [InlineData(200, "9999-12-31T23:59:59", 200, "{\"dateTime\":\"0001-01-01T00:00:00\"}", true, false)]
     public void Both_services_failing_show_the_connection_panel_until_a_retry_succeeds(int primaryStatus, string primaryBody, int fallbackStatus, string fallbackBody,
         bool internetCheck, bool internetIsMust)
     {
