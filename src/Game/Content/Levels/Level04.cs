@@ -33,8 +33,8 @@ public static class Level04
         // East of the second zebra, against the island's kerb: off the way from one zebra to the next.
         var fence = StreetKit.HazardProp(plan.T, "Fence Panel", PropKind.Fence, plan.AtKerb(road: 1, x: 9.5f, PropKind.Fence, yaw: 0f), yaw: 0f,
             RaycastHandler.camSideEvent.Left);
-        StreetKit.Tree(plan.T, "Island Tree", new(-18f, StreetKit.PavementHeight, plan.NorthKerb(0) + 2.5f));
-        StreetKit.Tree(plan.T, "Island Tree", new(18f, StreetKit.PavementHeight, plan.NorthKerb(0) + 2.5f));
+        StreetKit.Tree(plan.T, "Island Tree", plan.FromKerb(road: 0, x: -18f, back: 2.5f, north: true));
+        StreetKit.Tree(plan.T, "Island Tree", plan.FromKerb(road: 0, x: 18f, back: 2.5f, north: true));
         var islandMid = (plan.NorthKerb(0) + plan.SouthKerb(1)) / 2f;
         plan.Careless(sedan.GameObject, "steps into the first lane on the red", plan.InLane(road: 0, lane: 0, x: -6f));
         plan.Careless(blue.GameObject, "runs on across the second road without waiting",
