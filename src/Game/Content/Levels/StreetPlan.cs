@@ -213,9 +213,8 @@ public sealed class StreetPlan
             var after = road == _roads.Count - 1 ? finishRow : SouthKerb(road + 1);
             yield return Line("the line of zebra " + (road + 1) + " south of its road", x, before, x, south);
             yield return Line("the line of zebra " + (road + 1) + " north of its road", x, north, x, after);
-            var next = _crossings.FirstOrDefault(c => c.Road == road + 1);
-            if (road + 1 < _roads.Count && _crossings.Any(c => c.Road == road + 1))
-                yield return Line("the way across island " + (road + 1) + " from zebra " + (road + 1) + " to zebra " + (road + 2), x, north, next.X, SouthKerb(road + 1));
+            foreach (var next in _crossings.Where(c => c.Road == road + 1))
+                yield return Line("the way across island " + (road + 1) + " from zebra " + (road + 1) + " to zebra " + (road + 2), x, north, next.X, SouthKerb(next.Road));
         }
     }
 
