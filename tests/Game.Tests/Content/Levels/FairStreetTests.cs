@@ -203,19 +203,22 @@ public sealed class FairStreetTests(ITestOutputHelper output)
 
     /// <summary>
     /// Spots spread over each pavement and island as drawn (its paving), every 1.5 m along the street and at five
-    /// depths from kerb to kerb (or shop front), with the whole body on the paving and clear of every reach mark,
-    /// launch patch and the finish pad.
+    /// depths from kerb to kerb (or shop front), and a step outside each side and corner of every reach mark; each
+    /// with the whole body on the paving and clear of every reach mark, launch patch and the finish pad.
     /// </summary>
     private static IEnumerable<Vector3> Spots(GameObject street)
     {
         var r = PlayerRigKit.CapsuleRadius;
         var keepOut = new List<GroundRect>();
+        var reachMarks = new List<GroundRect>();
         foreach (var shape in street.GetComponentsInChildren<ShapeRenderer>())
         {
             var marked = shape.Name == StreetKit.ReachPatchName || shape.Name == "Patch"
                 || (shape.Name == "Pad" && shape.Transform.Parent!.GetComponent<WinHandler>() != null);
             if (marked) keepOut.Add(StreetKit.MarkedArea(shape));
+            if (shape.Name == StreetKit.ReachPatchName) reachMarks.Add(StreetKit.MarkedArea(shape));
         }
+        bool Clear(float x, float z) => !keepOut.Any(k => k.DistanceTo(new Vector2(x, z)) < r + 0.05f);
         foreach (var ground in street.GetComponentsInChildren<ShapeRenderer>().Where(s => s.Name == "Paving"))
         {
             var name = ground.Transform.Parent!.Name;
@@ -228,8 +231,17 @@ public sealed class FairStreetTests(ITestOutputHelper output)
             for (var x = -30f; x <= 30f; x += 1.5f)
             {
                 var z = near + (far - near) * row / 4f;
-                if (keepOut.Any(k => k.DistanceTo(new Vector2(x, z)) < r + 0.05f)) continue;
-                yield return new Vector3(x, top, z);
+                if (Clear(x, z)) yield return new Vector3(x, top, z);
+            }
+            // And right up against each reach mark on this ground, where a reach larger than its mark would show.
+            var step = r + 0.1f;
+            foreach (var mark in reachMarks.Where(m => m.MaxZ > area.MinZ && m.MinZ < area.MaxZ))
+            {
+                var midX = (mark.MinX + mark.MaxX) / 2f;
+                var midZ = (mark.MinZ + mark.MaxZ) / 2f;
+                foreach (var (x, z) in new[] { (mark.MinX - step, midZ), (mark.MaxX + step, midZ), (midX, mark.MinZ - step), (midX, mark.MaxZ + step),
+                             (mark.MinX - step, mark.MinZ - step), (mark.MaxX + step, mark.MinZ - step), (mark.MinX - step, mark.MaxZ + step), (mark.MaxX + step, mark.MaxZ + step) })
+                    if (z >= near && z <= far && Clear(x, z)) yield return new Vector3(x, top, z);
             }
         }
     }
