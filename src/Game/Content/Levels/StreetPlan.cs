@@ -22,6 +22,8 @@ public sealed class StreetPlan
     ];
 
     private readonly List<(float Centre, int Lanes)> _roads = new();
+    private readonly List<WalkArea> _areas = new();
+    private readonly List<(int Road, float X)> _crossings = new();
     private readonly List<CarelessWalk> _careless = new();
     private float _northEdge;
     private readonly int _number;
@@ -34,11 +36,12 @@ public sealed class StreetPlan
         StreetKit.EnsureTraffic();
         Root = new GameObject("Level " + number.ToString("00"), parent);
         StreetKit.Pavement(Root.Transform, "Start Pavement", fromZ: -StartDepth, toZ: 0f, fromX: -HalfLength, toX: HalfLength, roadSideNorth: true);
+        _areas.Add(new WalkArea("the start pavement", -StartDepth, 0f, WalkAreaKind.Start));
         Buildings(-StartDepth, facesSouth: false);
         // The spawn sits in a holder of its own: the level controller removes the spawn's parent once the player stands there.
         var spawns = new GameObject("Spawn Points", Root.Transform);
         var spawn = new GameObject("Spawn", spawns.Transform);
-        spawn.Transform.LocalPosition = new Vector3(0f, StreetKit.PavementHeight + 1.0f, -StartDepth + 3f);
+        spawn.Transform.LocalPosition = new Vector3(0f, StreetKit.PavementHeight + 1.0f, StartRow);
         Spawn = spawn.Transform;
         _northEdge = 0f;
     }
@@ -63,6 +66,7 @@ public sealed class StreetPlan
     {
         var island = StreetKit.Pavement(T, "Island " + _roads.Count, fromZ: _northEdge, toZ: _northEdge + depth, fromX: -HalfLength, toX: HalfLength,
             roadSideNorth: false, tag: tag, colour: colour);
+        _areas.Add(new WalkArea("island " + _roads.Count, _northEdge, _northEdge + depth, WalkAreaKind.Island));
         StreetKit.Piece(island.Transform, "Kerb North", Shape.Box, new Vector3(0f, StreetKit.PavementHeight + 0.005f, depth / 2f - StreetKit.KerbWidth / 2f),
             new Vector3(HalfLength * 2f, 0.02f, StreetKit.KerbWidth), StreetKit.KerbGrey);
         _northEdge += depth;
@@ -78,6 +82,7 @@ public sealed class StreetPlan
     public TrafficSignalController Crossing(int road, float x, float cycle, float greenPercent = 20f)
     {
         StreetKit.Crossing(T, "Crossing " + (road + 1), x: x, roadCentreZ: RoadCentre(road), lanes: Lanes(road));
+        _crossings.Add((road, x));
         var kerb = SouthKerb(road);
         var signal = StreetKit.SignalPost(T, "Signal " + (road + 1), position: new Vector3(x + 2.8f, StreetKit.PavementHeight, kerb - 0.6f), yaw: 0f,
             cycle: cycle, greenPercent: greenPercent, bandPosition: new Vector3(x, 0f, kerb + 0.9f), bandWidth: 4f);
@@ -95,6 +100,31 @@ public sealed class StreetPlan
     public Vector3 NorthOf(int road, float x, float back = 0.8f) => Ground(x, NorthKerb(road) + back);
 
     public Vector3 Ground(float x, float z) => T.TransformPoint(new Vector3(x, StreetKit.PavementHeight + 1.0f, z));
+
+    /// <summary>Where a prop's base stands on the pavement south of a road (or north of it), <paramref name="back"/> metres from the kerb.</summary>
+    public Vector3 FromKerb(int road, float x, float back, bool north = false) =>
+        new(x, StreetKit.PavementHeight, north ? NorthKerb(road) + back : SouthKerb(road) - back);
+
+    /// <summary>
+    /// Where a prop of <paramref name="kind"/> turned by <paramref name="yaw"/> stands with its road side on the
+    /// kerb's edge, south of the road (or north of it): as far from the pavement's middle as a prop can stand.
+    /// </summary>
+    public Vector3 AtKerb(int road, float x, PropKind kind, float yaw, bool north = false) =>
+        FromKerb(road, x, KerbGap + StreetKit.DepthAlongZ(kind, yaw) / 2f, north);
+
+    /// <summary>
+    /// Where a prop of <paramref name="kind"/> turned by <paramref name="yaw"/> stands with its back against the
+    /// shop fronts of the start side (or of the finish side with <paramref name="farSide"/>); a mounted prop hangs
+    /// above that spot.
+    /// </summary>
+    public Vector3 ShopFront(float x, PropKind kind, float yaw, bool farSide = false)
+    {
+        var half = StreetKit.DepthAlongZ(kind, yaw) / 2f;
+        return new(x, StreetKit.PavementHeight, farSide ? _northEdge + EndDepth - KerbGap - half : -StartDepth + KerbGap + half);
+    }
+
+    // The gap left between a prop and the edge it stands against.
+    private const float KerbGap = 0.05f;
 
     /// <summary>A lane spot, at the height a pedestrian stands.</summary>
     public Vector3 InLane(int road, int lane, float x) => T.TransformPoint(new Vector3(x, 1.0f, LaneZ(road, lane)));
@@ -129,8 +159,10 @@ public sealed class StreetPlan
     {
         StreetKit.Pavement(T, "Finish Pavement", fromZ: _northEdge, toZ: _northEdge + EndDepth, fromX: -HalfLength, toX: HalfLength,
             roadSideNorth: false, tag: finishTag, colour: finishGround);
+        _areas.Add(new WalkArea("the finish pavement", _northEdge, _northEdge + EndDepth, WalkAreaKind.Finish));
         Buildings(_northEdge + EndDepth, facesSouth: true);
-        var finish = StreetKit.Finish(T, "Finish", new Vector3(finishX, 0f, _northEdge + 4.5f), out var marker);
+        var finish = StreetKit.Finish(T, "Finish", new Vector3(finishX, 0f, _northEdge + FinishRow), out var marker);
+        StreetSafety.Check(Card.Name, Root, _areas.Select(Offset).ToArray(), SafeLines().ToArray(), _roads.Select(r => (r.Centre, r.Lanes)).Select(RoadBand).ToArray());
         var data = new LevelData
         {
             LevelName = Card.Name,
@@ -145,6 +177,45 @@ public sealed class StreetPlan
             LevelRewards = rewards ?? [],
         };
         return new StreetLevel { Data = data, Root = Root, Spawn = Spawn, Finish = finish, Careless = _careless.ToArray() };
+    }
+
+    // How far into the finish pavement its finish row runs, and the start pavement's open row (the spawn's).
+    private const float FinishRow = 4.5f;
+    private static float StartRow => -StartDepth + 3f;
+
+    private WalkArea Offset(WalkArea a) => a with { FromZ = a.FromZ + T.Position.Z, ToZ = a.ToZ + T.Position.Z };
+
+    private (float FromZ, float ToZ) RoadBand((float Centre, int Lanes) road) =>
+        (road.Centre - road.Lanes * StreetKit.LaneWidth / 2f + T.Position.Z, road.Centre + road.Lanes * StreetKit.LaneWidth / 2f + T.Position.Z);
+
+    /// <summary>
+    /// The lines a careful player walks and waits on, which every hazard keeps clear of: the open row along each
+    /// pavement, the middle of each island, each zebra's line over the ground either side of its road, and the
+    /// straight way across an island from one zebra to the next. World X, Z.
+    /// </summary>
+    private IEnumerable<SafeLine> SafeLines()
+    {
+        var o = new Vector2(T.Position.X, T.Position.Z);
+        SafeLine Line(string name, float x0, float z0, float x1, float z1) => new(name, new Vector2(x0, z0) + o, new Vector2(x1, z1) + o);
+        var finishRow = _northEdge + FinishRow;
+        yield return Line("the start pavement's open row", -HalfLength, StartRow, HalfLength, StartRow);
+        yield return Line("the finish pavement's open row", -HalfLength, finishRow, HalfLength, finishRow);
+        foreach (var area in _areas.Where(a => a.Kind == WalkAreaKind.Island))
+        {
+            var middle = (area.FromZ + area.ToZ) / 2f;
+            yield return Line("the middle of " + area.Name, -HalfLength, middle, HalfLength, middle);
+        }
+        foreach (var (road, x) in _crossings)
+        {
+            var south = SouthKerb(road);
+            var north = NorthKerb(road);
+            var before = road == 0 ? StartRow : NorthKerb(road - 1);
+            var after = road == _roads.Count - 1 ? finishRow : SouthKerb(road + 1);
+            yield return Line("the line of zebra " + (road + 1) + " south of its road", x, before, x, south);
+            yield return Line("the line of zebra " + (road + 1) + " north of its road", x, north, x, after);
+            foreach (var next in _crossings.Where(c => c.Road == road + 1))
+                yield return Line("the way across island " + (road + 1) + " from zebra " + (road + 1) + " to zebra " + (road + 2), x, north, next.X, SouthKerb(next.Road));
+        }
     }
 
     /// <summary>Coins for finishing with time to spare: the share of time left picks the amount.</summary>

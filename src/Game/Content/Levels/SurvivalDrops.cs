@@ -88,7 +88,7 @@ public sealed class SurvivalDrops : Component
         reason.reason = StreetReasons.Data;
         reason.type = Reason.ItemType.SatelliteDish;
         dish.AddComponent<HazardZone>().BlastRedImgDelay = 0.4f;
-        StreetKit.Sound(dish, "PropFall");
+        StreetKit.Sound(dish, GameSounds.PropFall);
         dish.SetActive(false);
         var drops = holder.AddComponent<SurvivalDrops>();
         drops.Shadow = shadow;
