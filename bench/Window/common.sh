@@ -3,16 +3,21 @@
 # Runs the calling script again under a fresh Xvfb (1280 x 720, 24-bit) when no display is set.
 ensure_display() {
   if [ -z "${DISPLAY:-}" ]; then
-    command -v xvfb-run >/dev/null || { echo "no display and no xvfb-run (apt-get install xvfb xdotool)" >&2; exit 2; }
+    command -v xvfb-run >/dev/null || { echo "no display and no xvfb-run (apt-get install xvfb)" >&2; exit 2; }
     exec xvfb-run -a -s "-screen 0 1280x720x24" "$0" "$@"
   fi
+}
+
+need_xdotool() {
   command -v xdotool >/dev/null || { echo "xdotool is needed to play into the level (apt-get install xdotool)" >&2; exit 2; }
 }
 
 # Builds the game and prints its program's path: "published" is the shipped build (compiled ahead, in out/),
-# "release" the Release build that `dotnet run -c Release` starts (compiled as it runs).
+# "release" the Release build that `dotnet run -c Release` starts (compiled as it runs); a path to a Crosswalk.dll
+# built elsewhere is taken as it is.
 build_game() {
   case "$1" in
+    *.dll) [ -f "$1" ] && echo "$1" || { echo "no such program: $1" >&2; exit 2; } ;;
     published) dotnet publish src/Desktop -c Release -r linux-x64 --self-contained false -o out -nologo -v:q >&2 && echo out/Crosswalk.dll ;;
     release) dotnet build src/Desktop -c Release -nologo -v:q >&2 && echo src/Desktop/bin/Release/net10.0/Crosswalk.dll ;;
     *) echo "unknown build '$1' (published or release)" >&2; exit 2 ;;

@@ -7,13 +7,15 @@
 # rates, their ratio and the frame's mesh draws; its peak resident memory as it ends is level 10's in play. Each run
 # alternates with a run of the bare window (bench/BareWindow, 60 frames) for the memory baseline. Prints every run,
 # then the medians and ranges and the load average.
-# Usage: bench/Window/level-figures.sh [RUNS] [published|release]   (default: 5 runs of the published build; FRAMES=600)
+# Usage: bench/Window/level-figures.sh [RUNS] [published|release|GAME_DLL]   (default: 5 runs of the published build;
+# FRAMES=600)
 # Without a display it runs itself under Xvfb.
 set -u
 cd "$(dirname "$0")/../.."
 . bench/Window/common.sh
 runs=${1:-5} build=${2:-published} frames=${FRAMES:-600}
 ensure_display "$@"
+need_xdotool
 game=$(build_game "$build") || exit 1
 bare=$(build_bare) || exit 1
 data=$(mktemp -d)

@@ -5,15 +5,16 @@
 # "First frame shown N ms after the process started." (from the process start, as the OS tells it) and
 # "Peak resident memory: N kB" (VmHWM as the process ends). Prints every pair, then the medians and ranges, the
 # ratio of the medians, the median and range of the pairs' ratios, and the load average.
-# Usage: bench/Window/start-figures.sh [RUNS] [published|release]   (default: 9 runs of the published build)
+# Usage: bench/Window/start-figures.sh [RUNS] [published|release|GAME_DLL] [BARE_DLL]   (default: 9 runs of the
+# published build, against bench/BareWindow built here)
 # Without a display it runs itself under Xvfb.
 set -u
 cd "$(dirname "$0")/../.."
 . bench/Window/common.sh
-runs=${1:-9} build=${2:-published}
+runs=${1:-9} build=${2:-published} bare=${3:-}
 ensure_display "$@"
 game=$(build_game "$build") || exit 1
-bare=$(build_bare) || exit 1
+[ -n "$bare" ] || bare=$(build_bare) || exit 1
 data=$(mktemp -d)
 out=$(mktemp)
 echo "# $build build ($game) against the bare window, $runs alternating runs, DISPLAY=$DISPLAY"
