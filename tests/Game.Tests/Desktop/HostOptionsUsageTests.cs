@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
 using Crosswalk.Desktop;
 
@@ -32,11 +33,21 @@ public sealed partial class HostOptionsUsageTests
     [Fact]
     public void The_usage_text_names_every_scenario_the_host_can_start()
     {
-        // A numbered family (play-level-1 to -10) is named once, with N for its number.
-        var names = HostScenarios.Names.Select(n => TrailingNumber().Replace(n, "N")).Distinct().ToList();
+        var names = ScenarioNames();
 
         Assert.Contains("play-level-N", names);
         Assert.All(names, name => Assert.Matches(@"\n +" + Regex.Escape(name) + " ", HostOptions.Usage));
+    }
+
+    [Fact]
+    public void The_readme_names_every_scenario_and_every_option_of_the_usage_text()
+    {
+        var readme = File.ReadAllText(Readme());
+        var options = Regex.Matches(HostOptions.Usage, @"(?<![\w-])--?[a-z][a-z-]*").Select(m => m.Value).Distinct().ToList();
+
+        Assert.Contains("--fps-compare", options);
+        Assert.All(options, option => Assert.Contains("`" + option, readme));
+        Assert.All(ScenarioNames(), name => Assert.Contains("`--scenario " + name + "`", readme));
     }
 
     [Fact]
@@ -63,6 +74,13 @@ public sealed partial class HostOptionsUsageTests
         Assert.Equal(HostOptions.Usage, (await stdout).TrimEnd('\n', '\r'));
         Assert.Equal("", await stderr);
     }
+
+    // A numbered family (play-level-1 to -10) is named once, with N for its number.
+    private static List<string> ScenarioNames() =>
+        HostScenarios.Names.Select(n => TrailingNumber().Replace(n, "N")).Distinct().ToList();
+
+    private static string Readme([CallerFilePath] string here = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "README.md"));
 
     [GeneratedRegex("[0-9]+$")]
     private static partial Regex TrailingNumber();
