@@ -87,7 +87,8 @@ public static class PlayerRigKit
         body.bodyOffset = BodyOffset;
         body.blendSpeed = 1f;
 
-        var hud = BuildHud(name, out var prompt, out var button, out var crosshair);
+        var hud = BuildHud(name, out var prompt, out var button, out var crosshair, out var roadMark);
+        root.AddComponent<RoadCue>().Mark = roadMark;
         var interaction = root.AddComponent<InteractionController>();
         interaction.interactionLayer = 1 << GameLayers.Interactable;
         interaction.interactionButton = button;
@@ -136,9 +137,10 @@ public static class PlayerRigKit
     }
 
     // The overlay a desktop player needs: a crosshair and, while something is in reach, its prompt and the key to use it.
-    private static GameObject BuildHud(string rigName, out Text prompt, out GameObject button, out Image crosshair)
+    private static GameObject BuildHud(string rigName, out Text prompt, out GameObject button, out Image crosshair, out GameObject roadMark)
     {
         var canvas = UiBuilder.Canvas(rigName + " HUD", sortOrder: 5, referenceResolution: new Vector2(1280, 720));
+        roadMark = RoadMark(canvas);
         crosshair = UiBuilder.Image(canvas, UiPlacement.Centered(10, 10), Color.White.WithAlpha(0.85f), ImageShape.Ellipse, "Crosshair");
         crosshair.RaycastTarget = false;
         prompt = UiBuilder.Label(canvas, "", UiPlacement.Centered(640, 44, 0, 64), 30, Color.White, bold: true, name: "Prompt");
@@ -152,6 +154,27 @@ public static class PlayerRigKit
         // Shown by the rig's interaction while the rig is in play, so a rig left switched off shows nothing.
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
+    }
+
+    public const string RoadMarkText = "ON THE ROAD";
+    public static readonly Color RoadAmber = Color.FromBytes(0xFF, 0xB0, 0x1F);
+
+    // While the body is over a carriageway: an amber frame round the whole view and a banner under the clock, so it
+    // reads at the edge of sight while the eyes are on the cars.
+    private static GameObject RoadMark(Canvas canvas)
+    {
+        var mark = UiBuilder.Rect(canvas, UiPlacement.Fill, "Road Mark");
+        foreach (var (placement, side) in new[]
+                 {
+                     (UiPlacement.TopBand(10), "Top"), (UiPlacement.BottomBand(10), "Bottom"),
+                     (UiPlacement.At(UiAnchor.Left, 10, 720), "Left"), (UiPlacement.At(UiAnchor.Right, 10, 720), "Right"),
+                 })
+            UiBuilder.Panel(mark, placement, RoadAmber.WithAlpha(0.85f), name: "Frame " + side).RaycastTarget = false;
+        var banner = UiBuilder.Panel(mark, UiPlacement.At(UiAnchor.Top, 360, 58, 0, 90), RoadAmber, cornerRadius: 12, name: "Banner");
+        banner.RaycastTarget = false;
+        UiBuilder.Label(banner, RoadMarkText, UiPlacement.Fill, 34, Color.FromBytes(0x1A, 0x1A, 0x1A), bold: true, name: "Road Mark Text");
+        mark.GameObject.SetActive(false);
+        return mark.GameObject;
     }
 
     /// <summary>
