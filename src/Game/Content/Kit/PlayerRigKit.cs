@@ -35,8 +35,11 @@ public static class PlayerRigKit
     public const float FieldOfView = 70f;
     public static readonly Vector3 BodyOffset = new(0f, 0f, -0.12f);
 
-    /// <summary>Builds one complete pedestrian standing at <paramref name="position"/>, turned <paramref name="yaw"/> degrees.</summary>
-    public static GameObject Build(Scene scene, string name, Vector3 position = default, float yaw = 0f, Color? shirt = null)
+    /// <summary>
+    /// Builds one complete pedestrian standing at <paramref name="position"/>, turned <paramref name="yaw"/> degrees,
+    /// moving as <paramref name="walker"/> does (the tuned pace above when none is given).
+    /// </summary>
+    public static GameObject Build(Scene scene, string name, Vector3 position = default, float yaw = 0f, Color? shirt = null, Walker? walker = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -75,14 +78,14 @@ public static class PlayerRigKit
         // Input first, so the controller and camera see this frame's input.
         var input = root.AddComponent<FirstPersonPlayerInput>();
         var controller = root.AddComponent<FirstPersonController>();
-        Tune(controller);
+        Tune(controller, walker);
         var fpsCamera = root.AddComponent<FirstPersonCamera>();
         fpsCamera.CameraTarget = target.Transform;
         fpsCamera.virtualCamera = vcam;
         fpsCamera.AssignMainCamera(camera);
 
         var body = root.AddComponent<FirstPersonFullBody>();
-        body.bodyPrefab = PedestrianBodyTemplate.Create(shirt);
+        body.bodyPrefab = PedestrianBodyTemplate.Create(shirt ?? walker?.Shirt);
         // A little behind the eyes, so looking down shows the chest and legs rather than the inside of the chest.
         body.bodyOffset = BodyOffset;
         body.blendSpeed = 1f;
@@ -106,17 +109,18 @@ public static class PlayerRigKit
         return root;
     }
 
-    private static void Tune(FirstPersonController c)
+    private static void Tune(FirstPersonController c, Walker? walker)
     {
-        c.MoveSpeed = WalkSpeed;
-        c.SprintSpeed = RunSpeed;
+        c.MoveSpeed = walker?.WalkSpeed ?? WalkSpeed;
+        c.SprintSpeed = walker?.SprintSpeed ?? RunSpeed;
         c.CrouchSpeed = CrouchWalkSpeed;
-        c.JumpHeight = JumpHeight;
+        c.JumpHeight = walker?.JumpHeight ?? JumpHeight;
         c.CrouchHeadPosition = CrouchedHeadHeight;
         c.TimeToCrouch = CrouchRate;
         c.baseStepSpeed = WalkStepSeconds;
-        c.sprintStepMultiplier = SprintStepMultiplier;
-        c.crouchStepMultiplier = CrouchStepMultiplier;
+        // The rig times sprint and crouch steps off its walking speed; a quicker walker keeps the same cadence.
+        c.sprintStepMultiplier = SprintStepMultiplier * WalkSpeed / c.MoveSpeed;
+        c.crouchStepMultiplier = CrouchStepMultiplier * WalkSpeed / c.MoveSpeed;
         // Surfaces are the level's solid ground; the pedestrian's own layer never counts as ground.
         c.footstepLayer = Physics.DefaultRaycastLayers & ~(1 << GameLayers.Player);
         c.jumpClips = Clips("Jump_1", "Jump_2");
