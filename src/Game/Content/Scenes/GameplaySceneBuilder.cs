@@ -26,7 +26,7 @@ public static class GameplaySceneBuilder
 
     public const string GameOverReasonText = "Stay off the road while it is not safe!";
     public const int SurvivalMinutes = 2;
-    public const string SurvivalBrief = "Survive the street until the clock runs out. One hit and the run is over.";
+    public const string SurvivalBrief = "Outlive the clock: every few seconds a satellite dish falls where you stand. When a red ring closes in around you, step away!";
     public const string SandboxBrief = "Roam the street as you like while the day goes by.";
 
     public static void Build(Scene scene)
