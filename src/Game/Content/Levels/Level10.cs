@@ -68,6 +68,6 @@ public static class Level10
         plan.Careless(canopy.Transform.Parent!.GameObject, "looks in the shop windows", plan.Ground(-4f, -6.0f));
         plan.Careless(vending.Transform.Parent!.GameObject, "waits at the kerb by the vending machine", plan.Ground(-11f, -0.5f));
         plan.Careless(median.GameObject, "walks along the second island's edge", [.. toSecondIsland, new GuideStep(plan.NorthOf(road: 1, x: 3f, back: 1.2f))]);
-        return plan.Finish(finishX: 6f, minutes: 2, seconds: 30, rewards: StreetPlan.TimeRewards(low: 80, mid: 140, high: 249));
+        return plan.Finish(finishX: 6f, minutes: 2, seconds: 30, coins: new TimeCoins(Low: 80, Mid: 140, High: 249));
     }
 }
