@@ -163,7 +163,7 @@ public static class PlayerRigKit
     public const string RoadMarkText = "ON THE ROAD";
     public static readonly Color RoadAmber = Color.FromBytes(0xFF, 0xB0, 0x1F);
 
-    // While the body is over a carriageway: an amber frame round the whole view and a banner under the clock, so it
+    // While the body is over a carriageway: an amber frame round the whole view and a banner by the clock, so it
     // reads at the edge of sight while the eyes are on the cars.
     private static GameObject RoadMark(Canvas canvas)
     {
@@ -174,7 +174,8 @@ public static class PlayerRigKit
                      (UiPlacement.At(UiAnchor.Left, 10, 720), "Left"), (UiPlacement.At(UiAnchor.Right, 10, 720), "Right"),
                  })
             UiBuilder.Panel(mark, placement, RoadAmber.WithAlpha(0.85f), name: "Frame " + side).RaycastTarget = false;
-        var banner = UiBuilder.Panel(mark, UiPlacement.At(UiAnchor.Top, 360, 58, 0, 90), RoadAmber, cornerRadius: 12, name: "Banner");
+        // Beside the clock, clear of the objective, the tips under it and the pause button.
+        var banner = UiBuilder.Panel(mark, UiPlacement.At(UiAnchor.TopRight, 360, 56, -96, 20), RoadAmber, cornerRadius: 12, name: "Banner");
         banner.RaycastTarget = false;
         UiBuilder.Label(banner, RoadMarkText, UiPlacement.Fill, 34, Color.FromBytes(0x1A, 0x1A, 0x1A), bold: true, name: "Road Mark Text");
         mark.GameObject.SetActive(false);
