@@ -33,6 +33,6 @@ public static class Level05
         plan.Careless(courier.GameObject, "crosses on the green but stops in the last lane",
             new GuideStep(plan.SouthOf(road: 0, x: 4f)), new GuideStep(plan.InLane(road: 0, lane: 3, x: 4f), WaitForGreen: signal, Settle: 1.5f));
         plan.Careless(pole.Prop, "waits at the kerb past the signal post", plan.SouthOf(road: 0, x: 8.5f, back: 0.3f));
-        return plan.Finish(finishX: 4f, minutes: 1, seconds: 30, rewards: StreetPlan.TimeRewards(low: 30, mid: 60, high: 100));
+        return plan.Finish(finishX: 4f, minutes: 1, seconds: 30, coins: new TimeCoins(Low: 30, Mid: 60, High: 100));
     }
 }

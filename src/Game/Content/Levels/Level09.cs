@@ -55,6 +55,6 @@ public static class Level09
             [.. acrossFirst, new GuideStep(plan.Ground(0f, islandMid)), new GuideStep(plan.Ground(-7f, islandMid)), new GuideStep(plan.SouthOf(road: 1, x: -7f, back: 0.5f))]);
         plan.Careless(dish.Prop, "looks in the shop windows", plan.Ground(-6f, -6.2f));
         plan.Careless(island.GameObject, "walks along the island's edge", [.. acrossFirst, new GuideStep(plan.NorthOf(road: 0, x: 4f, back: 1.2f))]);
-        return plan.Finish(finishX: -8f, minutes: 1, seconds: 45, rewards: StreetPlan.TimeRewards(low: 50, mid: 90, high: 150));
+        return plan.Finish(finishX: -8f, minutes: 1, seconds: 45, coins: new TimeCoins(Low: 50, Mid: 90, High: 150));
     }
 }

@@ -70,6 +70,6 @@ public static class Level10
         plan.Careless(canopy.Prop, "looks in the shop windows", plan.Ground(-1f, -6.2f));
         plan.Careless(vending.Prop, "waits at the kerb by the vending machine", plan.Ground(-11f, -0.5f));
         plan.Careless(median.GameObject, "walks along the second island's edge", [.. toSecondIsland, new GuideStep(plan.NorthOf(road: 1, x: -4f, back: 1.2f))]);
-        return plan.Finish(finishX: 6f, minutes: 2, seconds: 30, rewards: StreetPlan.TimeRewards(low: 80, mid: 140, high: 249));
+        return plan.Finish(finishX: 6f, minutes: 2, seconds: 30, coins: new TimeCoins(Low: 80, Mid: 140, High: 249));
     }
 }

@@ -25,6 +25,7 @@ public sealed class StreetPlan
     private readonly List<WalkArea> _areas = new();
     private readonly List<(int Road, float X)> _crossings = new();
     private readonly List<CarelessWalk> _careless = new();
+    private readonly List<GreenWalk.Zebra> _zebras = new();
     private float _northEdge;
     private readonly int _number;
 
@@ -90,6 +91,7 @@ public sealed class StreetPlan
         var far = new GameObject("Signal " + (road + 1) + " Far Post", T);
         far.Transform.LocalPosition = new Vector3(x - 2.8f, StreetKit.PavementHeight, NorthKerb(road) + 0.6f);
         StreetKit.Piece(far.Transform, "Pole", Shape.Cylinder, new Vector3(0f, 1.6f, 0f), new Vector3(0.14f, 3.2f, 0.14f), StreetKit.DarkSteel);
+        _zebras.Add(new GreenWalk.Zebra(road, x, kerb, NorthKerb(road), signal));
         return signal;
     }
 
@@ -153,16 +155,25 @@ public sealed class StreetPlan
             speed: speed, pathLength: path, waitTime: wait, startFromLeft: true, sweepAhead: true);
     }
 
-    /// <summary>Closes the level with the finish side, its buildings, the finish and the level's data.</summary>
-    public StreetLevel Finish(float finishX, int minutes = 0, int seconds = 0, RewardData[]? rewards = null,
+    /// <summary>
+    /// Closes the level with the finish side, its buildings, the finish and the level's data. A level with a clock
+    /// and <paramref name="coins"/> pays them by the time left, in tiers laid out from its own signals (see
+    /// <see cref="TimeCoins"/>): each tier can be earned by a walk that crosses only on greens.
+    /// </summary>
+    public StreetLevel Finish(float finishX, int minutes = 0, int seconds = 0, TimeCoins? coins = null,
         string? finishTag = null, Color? finishGround = null)
     {
         StreetKit.Pavement(T, "Finish Pavement", fromZ: _northEdge, toZ: _northEdge + EndDepth, fromX: -HalfLength, toX: HalfLength,
             roadSideNorth: false, tag: finishTag, colour: finishGround);
         _areas.Add(new WalkArea("the finish pavement", _northEdge, _northEdge + EndDepth, WalkAreaKind.Finish));
         Buildings(_northEdge + EndDepth, facesSouth: true);
-        var finish = StreetKit.Finish(T, "Finish", new Vector3(finishX, 0f, _northEdge + FinishRow), out var marker);
+        var finishAt = new Vector3(finishX, 0f, _northEdge + FinishRow);
+        var finish = StreetKit.Finish(T, "Finish", finishAt, out var marker);
         StreetSafety.Check(Card.Name, Root, _areas.Select(Offset).ToArray(), SafeLines().ToArray(), _roads.Select(r => (r.Centre, r.Lanes)).Select(RoadBand).ToArray());
+        var clock = minutes * 60 + seconds;
+        if (coins is not null && clock <= 0) throw new ArgumentException("Time coins need a clock.", nameof(coins));
+        var tiers = coins?.For(clock, GreenWalkFinishes(new Vector2(finishAt.X, finishAt.Z)));
+        var rewards = tiers?.Rewards();
         var data = new LevelData
         {
             LevelName = Card.Name,
@@ -176,7 +187,7 @@ public sealed class StreetPlan
             EnableRewards = rewards is { Length: > 0 },
             LevelRewards = rewards ?? [],
         };
-        return new StreetLevel { Data = data, Root = Root, Spawn = Spawn, Finish = finish, Careless = _careless.ToArray() };
+        return new StreetLevel { Data = data, Root = Root, Spawn = Spawn, Finish = finish, Careless = _careless.ToArray(), TimeCoins = tiers };
     }
 
     // How far into the finish pavement its finish row runs, and the start pavement's open row (the spawn's).
@@ -218,20 +229,15 @@ public sealed class StreetPlan
         }
     }
 
-    /// <summary>Coins for finishing with time to spare: the share of time left picks the amount.</summary>
-    public static RewardData[] TimeRewards(int low, int mid, int high) =>
-    [
-        new RewardData
-        {
-            RewardType = CurrencyTypes.Coins,
-            RewardConditions =
-            [
-                new RewardInfo { MinMaxTime = new System.Numerics.Vector2(0f, 33f), RewardAmount = low },
-                new RewardInfo { MinMaxTime = new System.Numerics.Vector2(33f, 66f), RewardAmount = mid },
-                new RewardInfo { MinMaxTime = new System.Numerics.Vector2(66f, 100f), RewardAmount = high },
-            ],
-        },
-    ];
+    // The green-only walk of the slowest walker, finishing on the first usable greens, and one green later.
+    private float[] GreenWalkFinishes(Vector2 finish)
+    {
+        var walk = Walker.All.Min(w => w.WalkSpeed);
+        var sprint = Walker.All.Min(w => w.SprintSpeed);
+        var spawn = T.InverseTransformPoint(Spawn.Position);
+        var start = new Vector2(spawn.X, spawn.Z);
+        return Enumerable.Range(0, 2).Select(skipped => GreenWalk.FinishTime(start, _zebras, finish, walk, sprint, skipped)).ToArray();
+    }
 
     private void Buildings(float frontZ, bool facesSouth)
     {
