@@ -174,7 +174,7 @@ public sealed partial class WebRequest : IDisposable
         if (outcome.TempFile is { } temp)
         {
             // Moved here rather than on the I/O thread so a timeout or abort decided meanwhile can't leave a new file behind.
-            try { File.Move(temp, FilePath!, overwrite: true); }
+            try { AtomicFile.MoveIntoPlace(temp, FilePath!); }
             catch (Exception e) when (WebTransfer.IsFileError(e))
             {
                 WebTransfer.DeleteQuietly(temp);

@@ -98,7 +98,12 @@ internal static class WebTransfer
                 try { await file.WriteAsync(buffer.AsMemory(0, read), token).ConfigureAwait(false); }
                 catch (Exception e) when (IsFileError(e)) { return WebOutcome.WriteFailed(code, filePath, e); }
             }
-            try { await file.DisposeAsync().ConfigureAwait(false); }
+            try
+            {
+                // On the disk before it is renamed into place, so the rename never shows a file whose bytes are lost.
+                file.Flush(flushToDisk: true);
+                await file.DisposeAsync().ConfigureAwait(false);
+            }
             catch (Exception e) when (IsFileError(e)) { return WebOutcome.WriteFailed(code, filePath, e); }
             complete = true;
             return new WebOutcome(WebRequestResult.Success, code, null, null, null, temp);

@@ -245,7 +245,7 @@ public class PV_ZentrikAds : Component
     {
         try
         {
-            File.WriteAllText(_dataFilePath, JsonReader.ToJson(_campaigns, indented: true));
+            AtomicFile.WriteAllText(_dataFilePath, JsonReader.ToJson(_campaigns, indented: true));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
