@@ -195,7 +195,7 @@ public sealed unsafe class FontLibraryTests
         finally { Directory.Delete(folder, recursive: true); }
     }
 
-    private static string? SystemFont(string name) =>
+    internal static string? SystemFont(string name) =>
         FontLibrary.SystemFontFolders().Where(Directory.Exists)
             .SelectMany(f => Directory.EnumerateFiles(f, name, SearchOption.AllDirectories)).FirstOrDefault();
 
@@ -266,7 +266,7 @@ public sealed unsafe class FontLibraryTests
         Assert.Null(FontCheck.Problem(font, FontLibrary.AtlasSize, FontLibrary.Codepoints));
     }
 
-    private static void Corrupt(byte[] font, string corruption)
+    internal static void Corrupt(byte[] font, string corruption)
     {
         var head = Table(font, "head").Offset;
         var hhea = Table(font, "hhea").Offset;
