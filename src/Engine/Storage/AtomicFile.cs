@@ -75,6 +75,8 @@ public static class AtomicFile
 
     private static void DeleteQuietly(string path)
     {
+        // Nothing to remove when the write failed before the file was made (or a folder stands under its name).
+        if (!File.Exists(path)) return;
         try { File.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
