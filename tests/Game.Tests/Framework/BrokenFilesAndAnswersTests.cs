@@ -66,13 +66,13 @@ public sealed class BrokenFilesAndAnswersTests : IDisposable
         ["settings asset cut short"] = UnreadableSettings("""{ "ProjectID": 4242, "TotalPlayers": 3,""", "could not be read: malformed JSON at line 1"),
         ["settings asset empty"] = UnreadableSettings("", "could not be read: malformed JSON at line 1"),
         ["settings asset null"] = UnreadableSettings("null", "is empty."),
-        ["settings asset of the wrong type"] = UnreadableSettings("[ 4242 ]", "could not be read: malformed JSON at line 1"),
-        ["settings asset naming an unknown platform"] = UnreadableSettings("""{ "ProjectID": 4242, "Platform": "Xbox" }""", "could not be read: malformed JSON at line 1"),
+        ["settings asset of the wrong type"] = UnreadableSettings("[ 4242 ]", "could not be read: wrong type for the whole text at line 1, position 1"),
+        ["settings asset naming an unknown platform"] = UnreadableSettings("""{ "ProjectID": 4242, "Platform": "Xbox" }""", "could not be read: wrong type for field 'Platform' at line 1"),
         // The desktop host reads the settings on another thread while its window opens: its faults must come out the same.
         ["settings asset cut short, read ahead"] = UnreadableSettings("""{ "ProjectID": 4242, "TotalPlayers": 3,""", "could not be read: malformed JSON at line 1") with { ReadAhead = true },
         ["settings asset empty, read ahead"] = UnreadableSettings("", "could not be read: malformed JSON at line 1") with { ReadAhead = true },
         ["settings asset null, read ahead"] = UnreadableSettings("null", "is empty.") with { ReadAhead = true },
-        ["settings asset naming an unknown platform, read ahead"] = UnreadableSettings("""{ "ProjectID": 4242, "Platform": "Xbox" }""", "could not be read: malformed JSON at line 1") with { ReadAhead = true },
+        ["settings asset naming an unknown platform, read ahead"] = UnreadableSettings("""{ "ProjectID": 4242, "Platform": "Xbox" }""", "could not be read: wrong type for field 'Platform' at line 1") with { ReadAhead = true },
 
         ["save of random bytes"] = GarbageSave(RandomBytes(seed: 8, count: 300)),
         ["save of the bytes EE 8F 89"] = GarbageSave([0xEE, 0x8F, 0x89]),

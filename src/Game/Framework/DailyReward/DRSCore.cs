@@ -53,6 +53,9 @@ public class DRSCore : Component
     /// <summary>The fallback's address: the public time service's host (a setting) + <see cref="BackupTimeServicePath"/>.</summary>
     public string backupTimeURL = DefaultBackupTimeHost + BackupTimeServicePath;
 
+    /// <summary>The largest time answer taken in: a date and time, bare or in a small JSON record, is far shorter.</summary>
+    internal const long MaxTimeAnswerBytes = 4 * 1024;
+
     public Template? rewardPrefab;
     public Transform? rewardsParent;
     public bool enableScroll = true;
@@ -181,6 +184,7 @@ public class DRSCore : Component
         }
 
         using var request = WebRequest.Get(fallback ? backupTimeURL : timeURL);
+        request.MaxResponseBytes = MaxTimeAnswerBytes;
         yield return request.Send();
 
         string? error = request.Result == WebRequestResult.Success ? null : request.Error ?? request.Result.ToString();

@@ -401,22 +401,14 @@ public static class NBL_SaveSystem
     private static string? TryWriteSave(string path)
     {
         var bytes = SaveTextEncoding.GetBytes(EncryptDecryptData(JsonUtility.ToJson(SaveData.Instance)));
-        var temporaryPath = path + TemporarySuffix;
         try
         {
-            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                WriteBytes(stream, bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporaryPath, path, overwrite: true);
+            AtomicFile.Write(path, stream => WriteBytes(stream, bytes));
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log($"Game save file could not be saved at: {path} ({e.Message})", MessageSource.NBL, MessageTypes.Error);
-            try { File.Delete(temporaryPath); }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             var why = e.Message.TrimEnd('.') + ".";
             return e is UnauthorizedAccessException ? "The game may not write to its data folder: " + why : "The save file could not be written: " + why;
         }

@@ -482,6 +482,30 @@ public sealed class DailyRewardSystemTests
         Assert.False(drs.checkInternetPanel!.ActiveSelf);
     }
 
+    // A time is a few dozen bytes: an answer of kilobytes is no time service's, and is refused before it is read in,
+    // padded or flooding (were it read whole, the padded one would pass as the time).
+    [Theory]
+    [InlineData("padded")]
+    [InlineData("flood")]
+    public void A_time_answer_of_more_than_a_few_kilobytes_is_refused_and_the_fallback_asked(string kind)
+    {
+        using var run = new ServicesRun();
+        using var server = new LocalHttpServer();
+        var primaryTime = new DateTime(2027, 1, 2, 10, 30, 0);
+        var fallbackTime = new DateTime(2027, 1, 3, 8, 15, 0);
+        server.Map(PrimaryPath, kind == "padded"
+            ? HttpReply.Text(200, Text(primaryTime) + new string(' ', (int)DRSCore.MaxTimeAnswerBytes))
+            : HttpReply.Generated(1L << 30, chunked: true));
+        server.Map(FallbackPath, HttpReply.Json(200, "{\"dateTime\":\"" + fallbackTime.ToString("s", CultureInfo.InvariantCulture) + "\"}"));
+        var drs = MakeCalendar(useLocalTime: false, server.BaseUrl, server.BaseUrl);
+
+        Assert.True(run.T.StepUntil(() => drs.timeFetchComplete));
+
+        Assert.Equal(fallbackTime, drs.serverTime);
+        Assert.True(run.Logged(" Error Connecting To Web Server. Rerouting: The response body is larger than 4096 bytes; it was refused."));
+        Assert.InRange(server.GeneratedBytesSent, 0, 64L * 1024 * 1024);
+    }
+
     // A calendar that must have the internet offers no way to close the connection panel, and shows it even with
     // the check itself off.
     [Theory]
