@@ -275,17 +275,14 @@ public static class NBL_SaveSystem
     {
         if (TryDelete(legacyPath)) return;
         var markerPath = legacyPath + ConvertedMarkerSuffix;
-        var temporaryPath = markerPath + TemporarySuffix;
         try
         {
-            File.WriteAllText(temporaryPath, Convert.ToHexString(Sha256Digest.HashData(legacyBytes)));
-            File.Move(temporaryPath, markerPath, overwrite: true);
+            AtomicFile.WriteAllText(markerPath, Convert.ToHexString(Sha256Digest.HashData(legacyBytes)));
             Log("Legacy save file could not be deleted; it is marked as converted and left alone from now on: " + legacyPath,
                 MessageSource.NBL, MessageTypes.Warning);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temporaryPath);
             Log($"Legacy save file could not be deleted or marked as converted, so it is converted again at the next start: {legacyPath} ({e.Message})",
                 MessageSource.NBL, MessageTypes.Error);
         }
