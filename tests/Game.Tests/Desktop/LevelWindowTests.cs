@@ -109,8 +109,7 @@ public class LevelWindowTests(ITestOutputHelper output)
         var paused = window.Screenshot("paused");
         mark = window.Mark;
         window.ClickInPlace();
-        window.ExpectLog(Active(Scenes.LoadingScreen), mark, TimeSpan.FromSeconds(10));
-        var next = window.ExpectLog("Scene '", window.Mark, Long);
+        var next = window.ExpectLog("Scene '", mark, TimeSpan.FromSeconds(10));
 
         Assert.True(Near(paused, GameplayInterfaceBuilder.Go, 20) > 5000, "the pause panel shows its green Resume button");
         Assert.EndsWith(Active(Scenes._MyGameplay), next.Trim());
@@ -159,18 +158,18 @@ public class LevelWindowTests(ITestOutputHelper output)
             ClearDailyReward(game);
 
             var mark = game.Mark;
-            ClickThenLog(game, MenuLayout.InScene(Scenes.MainMenu, "Levels"), Active(Scenes.LoadingScreen));
+            ClickThenLog(game, MenuLayout.InScene(Scenes.MainMenu, "Levels"), Active(Scenes.LevelSelection));
             game.ExpectLog(Active(Scenes.LevelSelection), mark, Long);
             Thread.Sleep(2000);
             var one = MenuLayout.InScene(Scenes.LevelSelection, "1");
             game.Click((int)one.X, (int)one.Y);
             Thread.Sleep(300);
             mark = game.Mark;
-            ClickThenLog(game, MenuLayout.InScene(Scenes.LevelSelection, "Next"), Active(Scenes.LoadingScreen));
+            ClickThenLog(game, MenuLayout.InScene(Scenes.LevelSelection, "Next"), Active(Scenes.PlayerSelection));
             game.ExpectLog(Active(Scenes.PlayerSelection), mark, Long);
             Thread.Sleep(2000);
             mark = game.Mark;
-            ClickThenLog(game, MenuLayout.InScene(Scenes.PlayerSelection, "Play"), Active(Scenes.LoadingScreen));
+            ClickThenLog(game, MenuLayout.InScene(Scenes.PlayerSelection, "Play"), Active(Scenes._MyGameplay));
             game.ExpectLog(Active(Scenes._MyGameplay), mark, Long);
             Thread.Sleep(2500);
 

@@ -52,7 +52,7 @@ public sealed class NBL_MainMenuTests
     [InlineData("Levels", GameMode.LevelMode, Scenes.LevelSelection)]
     [InlineData("Survival", GameMode.SurvivalMode, Scenes.PlayerSelection)]
     [InlineData("Sandbox", GameMode.SandboxMode, Scenes.PlayerSelection)]
-    public void A_mode_button_sets_the_mode_and_goes_through_the_loading_screen_to_its_scene(string button, GameMode mode, Scenes target)
+    public void A_mode_button_sets_the_mode_and_fades_straight_to_its_scene(string button, GameMode mode, Scenes target)
     {
         using var run = new MenuRun();
         run.Load<NBL_MainMenu>(Scenes.MainMenu);
@@ -61,8 +61,7 @@ public sealed class NBL_MainMenuTests
         Assert.True(run.Click(button));
 
         var session = GameManager.Instance;
-        Assert.Equal((mode, target, Scenes.MainMenu), (session.CurrentGameMode, session.NextSceneToLoad, session.SessionStartScene));
-        Assert.True(run.WaitForScene(Scenes.LoadingScreen));
+        Assert.Equal((mode, target, Scenes.MainMenu), (session.CurrentGameMode, MenuRun.FadingTo, session.SessionStartScene));
         Assert.True(run.WaitForScene(target));
     }
 
@@ -78,7 +77,7 @@ public sealed class NBL_MainMenuTests
         run.T.Step();
 
         Assert.True(menu.StartLoadNextScene);
-        Assert.Equal((GameMode.SandboxMode, Scenes.PlayerSelection), (GameManager.Instance.CurrentGameMode, GameManager.Instance.NextSceneToLoad));
+        Assert.Equal((GameMode.SandboxMode, Scenes.PlayerSelection), (GameManager.Instance.CurrentGameMode, MenuRun.FadingTo));
         // The second click found the guard set: it changed neither the mode nor the target.
         Assert.True(run.WaitForScene(Scenes.PlayerSelection));
     }
