@@ -84,6 +84,8 @@ public class LevelWindowTests(ITestOutputHelper output)
 
         Assert.True(Near(brief, GameplayInterfaceBuilder.Kerb, 30) > 500, "the brief and the guide show their yellow titles");
         Assert.True(Near(playing, ProvisionalLevels.Road, 12) > 5000, "the road lies ahead");
+        // Mouse look holds the pointer, so the HUD's pause button, which no click could reach, is not drawn.
+        Assert.True(Near(playing, GameplayInterfaceBuilder.Neutral, 8) < 300, "no pause button shows while the pointer is locked");
         Assert.True(Near(paused, GameplayInterfaceBuilder.Go, 20) > 5000, "the pause panel shows its green Resume button");
         Assert.True(Near(complete, GameplayInterfaceBuilder.Go, 30) > 1500, "the complete panel shows its green title and Next button");
         Assert.True(Near(complete, GameplayInterfaceBuilder.Kerb, 30) > 1500, "the coin count shows in yellow");

@@ -61,6 +61,8 @@ public static class GameplayInterfaceBuilder
         ui.TimerText = UiBuilder.Label(timer, "00:00", UiPlacement.Fill, 34, Ink, bold: true, name: "TimerText");
 
         var pause = UiBuilder.Button(hud, "II", UiPlacement.At(UiAnchor.TopRight, 64, 64, -20, 20), controller.PauseGame, Neutral, name: "PauseButton");
+        var pauseShown = hud.GameObject.AddComponent<PauseButtonShown>();
+        (pauseShown.Button, pauseShown.Controller) = (pause.GameObject, controller);
 
         var adNotice = UiBuilder.Panel(hud, UiPlacement.At(UiAnchor.Bottom, 300, 48, 0, -84), Card, cornerRadius: 12, name: "Ads_Obj");
         var adText = UiBuilder.Label(adNotice, "", UiPlacement.Fill, 24, Kerb, bold: true, name: "statusText");

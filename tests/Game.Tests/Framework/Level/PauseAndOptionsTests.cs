@@ -110,6 +110,43 @@ public sealed class PauseAndOptionsTests
         Assert.False(run.UI.PauseScreen.ActiveSelf);
     }
 
+    private static Button PauseButton() =>
+        EngineObject.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.GameObject.Name == "PauseButton");
+
+    private static bool Drawn(GameplayRun run, Button button) =>
+        run.T.Runtime.Ui.BuildDrawList().Any(i => ReferenceEquals(i.Graphic, button.TargetGraphic));
+
+    // Mouse look holds the pointer, and its clicks are the game's: a button drawn then could never be clicked.
+    [Fact]
+    public void The_pause_button_is_drawn_only_while_a_click_on_it_can_pause()
+    {
+        using var run = new GameplayRun();
+        run.EnterAndPlay(Scenes.LevelSelection, level: 2);
+        run.T.Step(2);
+        var button = PauseButton();
+        Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
+        Assert.False(Drawn(run, button));
+
+        var holder = new object();
+        Cursor.HoldFree(holder);
+        run.T.Step(2);
+        Assert.True(Drawn(run, button));
+        var centre = run.T.Runtime.Ui.BuildDrawList().First(i => ReferenceEquals(i.Graphic, button.TargetGraphic)).Rect.Center;
+        run.T.Runtime.Input.QueueClick(centre);
+        run.T.Step(2);
+        Assert.True(run.UI.PauseScreen!.ActiveSelf);
+        Assert.False(Drawn(run, button));
+
+        // Escape still resumes, and the hit ends what a click could pause.
+        run.T.Tap(Key.Escape);
+        run.T.Step();
+        Assert.False(run.UI.PauseScreen.ActiveSelf);
+        Assert.True(Drawn(run, button));
+        run.WalkIntoHazard();
+        Assert.False(Drawn(run, button));
+        Cursor.ReleaseFree(holder);
+    }
+
     [Theory]
     // how the run ends, real seconds after it before the player presses pause
     [InlineData("finish", 0.5)]
