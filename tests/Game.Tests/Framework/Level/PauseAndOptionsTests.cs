@@ -183,6 +183,52 @@ public sealed class PauseAndOptionsTests
         Assert.Equal(end == "hazard", run.UI.LevelFailed!.ActiveSelf);
     }
 
+    [Theory]
+    // real seconds after the hit: the death sequence still on; the end panel holding the game at the pause scale
+    [InlineData(0.5)]
+    [InlineData(8.0)]
+    public void Resume_after_the_run_is_over_leaves_the_time_scale_and_the_medium_rectangle_as_they_are(double after)
+    {
+        using var run = new GameplayRun();
+        var levelPlay = MediumRectangles(run);
+        run.EnterAndPlay(Scenes.LevelSelection, level: 2);
+        run.Portavo.ShowAd(AdType.MediumRectangle, PlacementNames.MediumRectangle);
+        run.WalkIntoHazard();
+        run.T.Advance(after);
+        var (scale, hides, state) = (Time.TimeScale, levelPlay.Hides.Count, run.Session.CurrentGameState);
+        if (after > 5) Assert.Equal(NBLSettings.Instance.PauseTimeScale, scale);
+
+        run.Controller.ResumeGame();
+        run.T.Tap(Key.Escape);
+        run.T.Step();
+
+        Assert.Equal(scale, Time.TimeScale);
+        Assert.Equal(hides, levelPlay.Hides.Count);
+        Assert.Equal(state, run.Session.CurrentGameState);
+        Assert.False(run.UI.PauseScreen!.ActiveSelf);
+    }
+
+    // Under the pause scale the end sequence takes minutes; once it has held the game, closing the pause panel keeps it held.
+    [Fact]
+    public void Resume_from_a_pause_the_end_sequence_outlasted_closes_the_panel_and_keeps_the_game_held()
+    {
+        using var run = new GameplayRun();
+        var levelPlay = MediumRectangles(run);
+        run.EnterAndPlay(Scenes.LevelSelection, level: 2);
+        run.Controller.PauseGame();
+        run.WalkIntoHazard();
+        run.T.Advance(300, 0.1);
+        Assert.True(run.UI.LevelFailed!.ActiveSelf);
+        var hides = levelPlay.Hides.Count;
+
+        run.Controller.ResumeGame();
+
+        Assert.False(run.UI.PauseScreen!.ActiveSelf);
+        Assert.Equal(NBLSettings.Instance.PauseTimeScale, Time.TimeScale);
+        // The pause panel's own medium rectangle goes with it.
+        Assert.Equal(hides + 1, levelPlay.Hides.Count);
+    }
+
     [Fact]
     public void A_run_that_ends_under_the_pause_panel_lets_resume_close_the_panel_so_the_end_plays_out()
     {
