@@ -123,14 +123,11 @@ for round in $(seq "$rounds"); do
 done
 
 echo
-printf '%-40s %5s %22s %22s\n' "hop" "runs" "to first frame: median (range) s" "to fader clear: median (range) s"
+printf '%-40s %5s   %-34s %-34s\n' "hop" "runs" "to first frame: median (range) s" "to fader clear: median (range) s"
 median() { sort -n | awk '{a[NR]=$1} END {printf "%.2f", (NR%2 ? a[(NR+1)/2] : (a[NR/2]+a[NR/2+1])/2)}'; }
+spread() { printf '%s (%s-%s)' "$(median <<<"$1")" "$(sort -n <<<"$1" | head -1)" "$(sort -n <<<"$1" | tail -1)"; }
 cut -d'|' -f1 "$results" | awk '!seen[$0]++' | while IFS= read -r name; do
   rows=$(grep -F "$name|" "$results")
-  runs=$(wc -l <<<"$rows")
-  f=$(cut -d'|' -f2 <<<"$rows"); c=$(cut -d'|' -f3 <<<"$rows")
-  printf '%-40s %5s %14s (%s-%s) %14s (%s-%s)\n' "$name" "$runs" \
-    "$(median <<<"$f")" "$(sort -n <<<"$f" | head -1)" "$(sort -n <<<"$f" | tail -1)" \
-    "$(median <<<"$c")" "$(sort -n <<<"$c" | head -1)" "$(sort -n <<<"$c" | tail -1)"
+  printf '%-40s %5s   %-34s %-34s\n' "$name" "$(wc -l <<<"$rows")" "$(spread "$(cut -d'|' -f2 <<<"$rows")")" "$(spread "$(cut -d'|' -f3 <<<"$rows")")"
 done
 rm -rf "$work"

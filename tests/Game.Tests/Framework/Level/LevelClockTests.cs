@@ -16,7 +16,7 @@ public sealed partial class LevelClockTests
             .Where(t => ClockPattern().IsMatch(t.Value)).Select(t => t.Value).ToList();
 
     [Theory]
-    // how the run ends, the mode, the panel that follows
+    // how the run ends, the mode
     [InlineData("hazard", GameMode.LevelMode)]
     [InlineData("finish", GameMode.LevelMode)]
     [InlineData("dish", GameMode.SurvivalMode)]
