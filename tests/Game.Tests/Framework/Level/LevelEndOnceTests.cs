@@ -189,6 +189,31 @@ public sealed class LevelEndOnceTests
         Assert.Equal([target.ToString()], seen);
     }
 
+    // The walker chosen on the walker screen walks on through Next and a retry after it, not the level's own first walker.
+    [Fact]
+    public void Next_and_a_retry_after_it_keep_the_walker_the_player_chose()
+    {
+        using var run = new GameplayRun();
+        run.EnterAndPlay(Scenes.PlayerSelection, level: 1, player: 3);
+        Assert.Equal(3, run.Controller.currentPlayer);
+        NBL_GameController Reloaded(NBL_GameController old)
+        {
+            run.RealSecondsUntil(() => GameObject.FindWithTag(GameManager.GameControllerTag)?.GetComponent<NBL_GameController>() is { } gc && gc != old);
+            return run.Controller;
+        }
+
+        run.WalkIntoFinish();
+        var old = run.Controller;
+        old.LoadNextLevel();
+        var next = Reloaded(old);
+        Assert.Equal((2, 3), (next.currentLevel, next.currentPlayer));
+        Assert.Same(next.Players[2].PlayerObject, next.MainPlayer);
+
+        next.LoadCurrentLevel();
+        var retried = Reloaded(next);
+        Assert.Equal((2, 3), (retried.currentLevel, retried.currentPlayer));
+    }
+
     [Fact]
     public void A_scene_hop_happens_once_however_often_the_buttons_are_pressed()
     {
