@@ -58,7 +58,8 @@ public static class GameplaySceneBuilder
         var controller = holder.AddComponent<NBL_GameController>();
         controller.PreviousScene = Scenes.MainMenu;
         controller.NextScene = Scenes._MyGameplay;
-        controller.EnableLoadingScreen = true;
+        // Retry, Restart, Next and Menu fade straight to their scene, so a retry is seconds, not a loading screen.
+        controller.EnableLoadingScreen = false;
         controller.ModeType = GameMode.LevelMode;
         controller.StartLevel = 1;
         controller.Levels = levels;

@@ -21,7 +21,9 @@ public static class PlayerSelectionSceneBuilder
         var selection = new GameObject("PlayerSelection").AddComponent<NBL_PlayerSelection>();
         selection.PreviousScene = Scenes.MainMenu;
         selection.NextScene = Scenes._MyGameplay;
-        selection.EnableLoadingScreen = true;
+        // Back is a menu hop and Play builds the street under the fade's cover in well under a second; the loading
+        // screen's bar and delay would cost the player seconds either way.
+        selection.EnableLoadingScreen = false;
         selection.EnablePlayerInfo = false;
         var ui = selection.SelectionUI;
 

@@ -78,6 +78,8 @@ public class NBL_SFXController : SingletonPersistent<NBL_SFXController>
         switch (audioType)
         {
             case SoundType.GamePlayMusic:
+                // The menu music stops here, so the next menu starts it again, also after a level left without the loading screen.
+                Initialized = false;
                 BGAudioSource!.Clip = GamePlayMusic;
                 BGAudioSource.Play();
                 break;
