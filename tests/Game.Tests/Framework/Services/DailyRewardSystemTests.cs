@@ -501,7 +501,8 @@ public sealed class DailyRewardSystemTests
 
         Assert.True(run.T.StepUntil(() => drs.timeFetchComplete));
 
-        Assert.Equal(fallbackTime, drs.serverTime);
+        // The fallback's Amsterdam time, an hour ahead of this device's UTC in January.
+        Assert.Equal(fallbackTime.AddHours(-1), drs.serverTime);
         Assert.True(run.Logged(" Error Connecting To Web Server. Rerouting: The response body is larger than 4096 bytes; it was refused."));
         Assert.InRange(server.GeneratedBytesSent, 0, 64L * 1024 * 1024);
     }
