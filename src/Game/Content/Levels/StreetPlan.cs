@@ -14,6 +14,7 @@ public sealed class StreetPlan
     public const float HalfLength = 40f;
     public const float StartDepth = 8f;
     public const float EndDepth = 9f;
+    public const float ZebraWidth = 4f;
 
     private static readonly Color[] Walls =
     [
@@ -23,6 +24,7 @@ public sealed class StreetPlan
 
     private readonly List<(float Centre, int Lanes)> _roads = new();
     private readonly List<CarelessWalk> _careless = new();
+    private readonly List<ZebraSpan> _zebras = new();
     private float _northEdge;
     private readonly int _number;
 
@@ -77,10 +79,12 @@ public sealed class StreetPlan
     /// <summary>A zebra crossing of a road at <paramref name="x"/> with its signal on the south kerb.</summary>
     public TrafficSignalController Crossing(int road, float x, float cycle, float greenPercent = 20f)
     {
-        StreetKit.Crossing(T, "Crossing " + (road + 1), x: x, roadCentreZ: RoadCentre(road), lanes: Lanes(road));
+        StreetKit.Crossing(T, "Crossing " + (road + 1), x: x, roadCentreZ: RoadCentre(road), lanes: Lanes(road), width: ZebraWidth);
         var kerb = SouthKerb(road);
         var signal = StreetKit.SignalPost(T, "Signal " + (road + 1), position: new Vector3(x + 2.8f, StreetKit.PavementHeight, kerb - 0.6f), yaw: 0f,
-            cycle: cycle, greenPercent: greenPercent, bandPosition: new Vector3(x, 0f, kerb + 0.9f), bandWidth: 4f);
+            cycle: cycle, greenPercent: greenPercent, bandPosition: new Vector3(x, 0f, kerb + 0.9f), bandWidth: ZebraWidth);
+        var south = T.TransformPoint(new Vector3(x, 0f, kerb));
+        _zebras.Add(new ZebraSpan("the zebra of road " + (road + 1), south.X, ZebraWidth / 2f, south.Z, south.Z + Lanes(road) * StreetKit.LaneWidth, signal));
         // A matching head faces the far side, for the way back.
         var far = new GameObject("Signal " + (road + 1) + " Far Post", T);
         far.Transform.LocalPosition = new Vector3(x - 2.8f, StreetKit.PavementHeight, NorthKerb(road) + 0.6f);
@@ -123,7 +127,13 @@ public sealed class StreetPlan
             speed: speed, pathLength: path, waitTime: wait, startFromLeft: true, sweepAhead: true);
     }
 
-    /// <summary>Closes the level with the finish side, its buildings, the finish and the level's data.</summary>
+    /// <summary>The zebras laid so far, south to north as they were added.</summary>
+    public IReadOnlyList<ZebraSpan> Zebras => _zebras;
+
+    /// <summary>
+    /// Closes the level with the finish side, its buildings, the finish and the level's data; a street whose traffic
+    /// breaks the kit's rules is refused here, naming the car.
+    /// </summary>
     public StreetLevel Finish(float finishX, int minutes = 0, int seconds = 0, RewardData[]? rewards = null,
         string? finishTag = null, Color? finishGround = null)
     {
@@ -131,6 +141,7 @@ public sealed class StreetPlan
             roadSideNorth: false, tag: finishTag, colour: finishGround);
         Buildings(_northEdge + EndDepth, facesSouth: true);
         var finish = StreetKit.Finish(T, "Finish", new Vector3(finishX, 0f, _northEdge + 4.5f), out var marker);
+        StreetKit.CheckTraffic("Level " + _number + " " + Card.Name, T, _zebras);
         var data = new LevelData
         {
             LevelName = Card.Name,
