@@ -17,7 +17,7 @@ public static class Level06
     {
         var plan = new StreetPlan(parent, Card);
         plan.AddRoad(lanes: 2);
-        var signal = plan.Crossing(road: 0, x: 0f, cycle: 26f, greenPercent: 16f);
+        var signal = plan.Crossing(road: 0, x: 0f, cycle: 26f, greenPercent: 20f);
         // A step west of the zebra, off it: the patch reaches the kerb, where the dash sweeps.
         StreetKit.LaunchZone(plan.T, "Launch Zone", centre: new(-3.7f, 0f, plan.SouthKerb(0) - 0.7f), size: new(2.4f, 1.4f), SignalType.FrontSignal);
         var taxi = StreetKit.LaunchedCar(plan.T, "Dashing Taxi", x: -36f, laneZ: plan.LaneZ(0, 0), CarLook.Taxi, Paint.Yellow, SignalType.FrontSignal, toX: 36f);

@@ -19,8 +19,8 @@ public static class Level08
         plan.AddRoad(lanes: 2);
         plan.AddIsland(depth: 6f);
         plan.AddRoad(lanes: 2);
-        var first = plan.Crossing(road: 0, x: -4f, cycle: 26f, greenPercent: 16f);
-        plan.Crossing(road: 1, x: 4f, cycle: 26f, greenPercent: 16f);
+        var first = plan.Crossing(road: 0, x: -4f, cycle: 26f, greenPercent: 20f);
+        plan.Crossing(road: 1, x: 4f, cycle: 26f, greenPercent: 20f);
         StreetKit.LaunchZone(plan.T, "Front Zone", centre: new(-7.7f, 0f, plan.SouthKerb(0) - 0.7f), size: new(2.4f, 1.4f), SignalType.FrontSignal);
         StreetKit.LaunchZone(plan.T, "Back Zone", centre: new(7.7f, 0f, plan.SouthKerb(1) - 0.7f), size: new(2.4f, 1.4f), SignalType.BackSignal);
         var dashingSedan = StreetKit.LaunchedCar(plan.T, "Dashing Sedan", x: -36f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Orange, SignalType.FrontSignal, toX: 36f);
