@@ -148,9 +148,12 @@ public static partial class StreetKit
     public static CarReceive LaunchedCar(Transform parent, string name, float x, float laneZ, CarLook look, Color paint, SignalType signal, float toX)
     {
         var (sensor, model) = CarBody(parent, name, new Vector3(x, 0f, laneZ), look, shuttler: false, facingMinusX: toX < x, courier: false);
-        // It sweeps its kerb side while the cars have their turn, out over the pavement where a launch patch lies.
+        // It sweeps its kerb side while the cars have their turn, out over the pavement where a launch patch lies. The
+        // dash covers up to 1.8 m a frame, so the swept sphere is wide enough that no frame's sweep leaves a gap
+        // between it and the last a pedestrian could stand in; the sweep reaches as far out as before.
         sensor.CamSideEvent = PlayerColliderDetection.camSideEvent.Right;
-        sensor.raycastDistance = 3.2f;
+        sensor.sphereRadius = 1f;
+        sensor.raycastDistance = 2.7f;
         var receive = sensor.GameObject.AddComponent<CarReceive>();
         receive.signalType = signal;
         receive.Movin_Pos = toX;
