@@ -185,8 +185,8 @@ public static partial class StreetKit
             // Where along its way the courier's box is on the zebra or within its clearance.
             var near = zebra.West - ZebraClearance - half;
             var far = zebra.East + ZebraClearance + half;
-            var from = courier.startFromLeft ? left : right;
-            var to = courier.startFromLeft ? right : left;
+            var first = courier.startFromLeft ? left : right;
+            var second = courier.startFromLeft ? right : left;
             var windows = new List<(float Start, float End)>();
             void Pass(float start, float a, float b)
             {
@@ -199,17 +199,23 @@ public static partial class StreetKit
                 var t2 = start + MathF.Abs(leave - a) / speed;
                 windows.Add((MathF.Min(t1, t2), MathF.Max(t1, t2)));
             }
-            Pass(0f, from, to);
-            if (to >= near && to <= far) windows.Add((leg, leg + courier.waitTime));
-            Pass(leg + courier.waitTime, to, from);
-            if (from >= near && from <= far) windows.Add((2f * leg + courier.waitTime, period));
+            Pass(0f, first, second);
+            if (second >= near && second <= far) windows.Add((leg, leg + courier.waitTime));
+            Pass(leg + courier.waitTime, second, first);
+            if (first >= near && first <= far) windows.Add((2f * leg + courier.waitTime, period));
+            // The courier starts its round as the level does; the signal's first red is cut short by the time its
+            // timer was authored to start at, so its greens light at that offset into each round.
+            var lights = ((red - signal.currentTimer) % period + period) % period;
             foreach (var (start, end) in windows)
             {
-                // Greens light at red, red + cycle, ...; the courier starts its round as the level does.
-                var clear = start >= CourierMarginSeconds && end <= red - CourierMarginSeconds;
-                if (!clear)
-                    throw Refused(level, $"courier \"{courier.Name}\" is on {zebra.Name} at x {zebra.X:0.##} from {start:0.##} s to {end:0.##} s of its round, "
-                        + $"within {CourierMarginSeconds} s of the green at {red:0.##} s");
+                for (var k = -1; k <= 1; k++)
+                {
+                    var from = lights + k * period - CourierMarginSeconds;
+                    var until = lights + green + k * period + CourierMarginSeconds;
+                    if (start < until && end > from)
+                        throw Refused(level, $"courier \"{courier.Name}\" is on {zebra.Name} at x {zebra.X:0.##} from {start:0.##} s to {end:0.##} s of its round, "
+                            + $"within {CourierMarginSeconds} s of the green from {lights:0.##} s to {lights + green:0.##} s");
+                }
             }
         }
     }
