@@ -24,22 +24,27 @@ public abstract class GreenCrossingTable(ITestOutputHelper output, bool sprint)
     {
         var pace = sprint ? "sprinting" : "walking";
         var faults = new List<string>();
+        var firstGreen = double.NaN;
         foreach (var green in Greens)
         {
             var row = new List<string>();
             foreach (var setOff in SetOffs)
             {
-                var outcome = Cross(number, green, setOff, sprint);
+                var (outcome, lit) = Cross(number, green, setOff, sprint);
+                if (double.IsNaN(firstGreen)) firstGreen = lit;
                 row.Add($"+{setOff:0.0} s: {outcome ?? "through"}");
                 if (outcome is not null) faults.Add($"green {green}, +{setOff:0.0} s: {outcome}");
             }
             output.WriteLine($"level {number}, {pace}, green {green}: " + string.Join(", ", row));
         }
+        output.WriteLine($"level {number}: the first green lit {firstGreen:0.00} s into the level");
         Assert.True(faults.Count == 0, $"level {number}, {pace}: " + string.Join("; ", faults));
+        // A retry waits a few seconds for its first green, not a whole red.
+        Assert.InRange(firstGreen, 1.0, 8.0);
     }
 
-    /// <summary>Null when the walk reached the finish unhit; otherwise what went wrong.</summary>
-    private static string? Cross(int number, int green, float setOff, bool sprint)
+    /// <summary>What went wrong (null when the walk reached the finish unhit), and when the first green lit.</summary>
+    private static (string? Outcome, double FirstGreen) Cross(int number, int green, float setOff, bool sprint)
     {
         using var run = new StreetRun();
         var level = run.Level(LevelCatalog.Streets[number - 1]);
@@ -53,10 +58,12 @@ public abstract class GreenCrossingTable(ITestOutputHelper output, bool sprint)
         var greensSeen = 0;
         var wasGreen = false;
         var crossing = false;
+        var firstGreen = double.NaN;
+        var start = run.T.Runtime.Time.ScaledTime;
         for (var frame = 0; frame < 60 * 300 && !run.RunOver; frame++)
         {
             run.T.Step();
-            if (first.isGreenLight && !wasGreen) greensSeen++;
+            if (first.isGreenLight && !wasGreen && greensSeen++ == 0) firstGreen = run.T.Runtime.Time.ScaledTime - start;
             wasGreen = first.isGreenLight;
             // Once the greens before the chosen one are over, the walker sets off on the next one it sees light.
             if (!crossing && walker.LegsLeft == 0 && greensSeen == green - 1 && !first.isGreenLight)
@@ -64,11 +71,11 @@ public abstract class GreenCrossingTable(ITestOutputHelper output, bool sprint)
                 crossing = true;
                 walker.Follow(route.Skip(2).Select(step => step.WaitForGreen is null ? step : step with { Settle = setOff }));
             }
-            if (!crossing && greensSeen >= green) return $"still on the way to the kerb at green {green}";
+            if (!crossing && greensSeen >= green) return ($"still on the way to the kerb at green {green}", firstGreen);
         }
-        if (!run.RunOver) return "never reached the finish";
-        if (run.DeathText != "") return $"hit: \"{run.DeathText}\" by {string.Join(", ", LevelWalkTests.FiredHazards().Select(h => h.Name))}";
-        return null;
+        if (!run.RunOver) return ("never reached the finish", firstGreen);
+        if (run.DeathText != "") return ($"hit: \"{run.DeathText}\" by {string.Join(", ", LevelWalkTests.FiredHazards().Select(h => h.Name))}", firstGreen);
+        return (null, firstGreen);
     }
 }
 
