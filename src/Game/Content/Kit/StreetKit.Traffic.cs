@@ -31,17 +31,18 @@ public static partial class StreetKit
     private const float SlowFrame = 1f / 20f;
 
     /// <summary>
-    /// The braking a stop-point car is given: from full speed it comes to rest over half the widest gap between two
-    /// of its points, so wherever a green finds it between them it reaches the nearer one as it stops, and out beyond
-    /// its outermost points it stands short of them, further from the zebra.
+    /// The braking a stop-point car is given: from full speed it comes to rest over the widest gap between two of its
+    /// points. Wherever a green finds it between them it reaches the nearer one still moving briskly, so a car the
+    /// green finds on the zebra is off it at once; out beyond its outermost points it stands short of them, further
+    /// from the zebra.
     /// </summary>
     public static float StopDeceleration(float speed, IReadOnlyList<float> stopXs)
     {
         var sorted = stopXs.Order().ToArray();
-        var reach = 0f;
-        for (var i = 1; i < sorted.Length; i++) reach = MathF.Max(reach, (sorted[i] - sorted[i - 1]) / 2f);
-        if (reach <= 0f || speed <= 0f) return new CarMoveWithMultipleStops().emergencyStopDeceleration;
-        return speed * speed / (2f * reach);
+        var gap = 0f;
+        for (var i = 1; i < sorted.Length; i++) gap = MathF.Max(gap, sorted[i] - sorted[i - 1]);
+        if (gap <= 0f || speed <= 0f) return new CarMoveWithMultipleStops().emergencyStopDeceleration;
+        return speed * speed / (2f * gap);
     }
 
     /// <summary>

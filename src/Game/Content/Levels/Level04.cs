@@ -27,7 +27,7 @@ public static class Level04
         StreetKit.StopPointCar(plan.T, "Motorbike", x: 5f, laneZ: plan.LaneZ(0, 1), CarLook.Bike, Paint.Black,
             speed: 11f, pathLength: 21f, startFromLeft: false, stopXs: StopXs.Around(-6f, carLength: 2.1f));
         var blue = StreetKit.StopPointCar(plan.T, "Blue Sedan", x: -3f, laneZ: plan.LaneZ(1, 0), CarLook.Sedan, Paint.Blue,
-            speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(6f));
+            speed: 9f, pathLength: 18.5f, startFromLeft: true, stopXs: StopXs.Around(6f));
         StreetKit.StopPointCar(plan.T, "Van", x: 16f, laneZ: plan.LaneZ(1, 1), CarLook.Van, Paint.Orange,
             speed: 8f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(6f, carLength: 5f));
         var fence = StreetKit.HazardProp(plan.T, "Fence Panel", PropKind.Fence, new(3f, StreetKit.PavementHeight, plan.SouthKerb(1) - 0.7f), yaw: 0f,

@@ -19,7 +19,7 @@ public static class Level07
         plan.AddRoad(lanes: 2);
         var signal = plan.Crossing(road: 0, x: 2f, cycle: 26f, greenPercent: 16f);
         var sedan = StreetKit.StopPointCar(plan.T, "Red Sedan", x: -7f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Red,
-            speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(2f));
+            speed: 9f, pathLength: 18.5f, startFromLeft: true, stopXs: StopXs.Around(2f));
         StreetKit.StopPointCar(plan.T, "Van", x: 13f, laneZ: plan.LaneZ(0, 1), CarLook.Van, Paint.Silver,
             speed: 8f, pathLength: 22f, startFromLeft: false, stopXs: StopXs.Around(2f, carLength: 5f));
         var canopy = StreetKit.HazardProp(plan.T, "Shop Canopy", PropKind.Canopy, new(-4f, StreetKit.PavementHeight, -7.3f), yaw: 0f,

@@ -25,7 +25,7 @@ public static class Level10
         var second = plan.Crossing(road: 1, x: 0f, cycle: 32f, greenPercent: 18f);
         var third = plan.Crossing(road: 2, x: 6f, cycle: 32f, greenPercent: 18f);
         var sedan = StreetKit.StopPointCar(plan.T, "Red Sedan", x: -13f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Red,
-            speed: 10f, pathLength: 14f, startFromLeft: true, stopXs: StopXs.Around(-6f));
+            speed: 10f, pathLength: 14.5f, startFromLeft: true, stopXs: StopXs.Around(-6f));
         StreetKit.StopPointCar(plan.T, "Motorbike", x: 2f, laneZ: plan.LaneZ(0, 1), CarLook.Bike, Paint.Orange,
             speed: 11f, pathLength: 16f, startFromLeft: false, stopXs: StopXs.Around(-6f, carLength: 2.1f));
         StreetKit.StopPointCar(plan.T, "Taxi", x: -10f, laneZ: plan.LaneZ(1, 0), CarLook.Taxi, Paint.Yellow,
