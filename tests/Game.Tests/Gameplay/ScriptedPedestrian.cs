@@ -50,6 +50,9 @@ internal sealed class ScriptedPedestrian : Component
 
     public CharacterController Controller => GetComponent<CharacterController>()!;
 
+    /// <summary>Where the walk is heading this frame, steering through the controls; none while it waits or is done.</summary>
+    public Vector3? Heading { get; private set; }
+
     /// <summary>Legs not yet walked to their end, the one under way included.</summary>
     public int LegsLeft => _steps.Count + (_current is null ? 0 : 1);
 
@@ -92,6 +95,7 @@ internal sealed class ScriptedPedestrian : Component
     {
         var deflection = Vector2.Zero;
         var sprint = false;
+        Heading = null;
         if (_MyGameManager.Instance is not { GameOverBlasted: true })
         {
             _current ??= _steps.Count > 0 ? _steps.Dequeue() : null;
@@ -107,6 +111,7 @@ internal sealed class ScriptedPedestrian : Component
                     var along = Transform.InverseTransformDirection(to / distance);
                     var local = along * MathF.Min(1f, distance / 0.5f);
                     deflection = new Vector2(local.X, local.Z);
+                    Heading = _current.Target;
                     // A sprint runs at full speed to the spot; it stops a stride short and walks the rest.
                     sprint = Sprint && along.Z > 0.97f && distance > 1f;
                 }

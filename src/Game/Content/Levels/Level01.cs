@@ -22,9 +22,9 @@ public static class Level01
         // zebra, and it stands at that point again.
         var sedan = StreetKit.StopPointCar(plan.T, "Red Sedan", x: -33f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Red,
             speed: 6f, pathLength: 66f, startFromLeft: true, stopXs: StopXs.Around(0f), waitTime: 1.5f);
-        StreetKit.Tree(plan.T, "Tree", new(-9f, StreetKit.PavementHeight, -1.5f));
-        StreetKit.Tree(plan.T, "Tree", new(9f, StreetKit.PavementHeight, -1.5f));
-        StreetKit.Tree(plan.T, "Tree", new(-12f, StreetKit.PavementHeight, 9f));
+        StreetKit.Tree(plan.T, "Tree", plan.FromKerb(road: 0, x: -9f, back: 1.5f));
+        StreetKit.Tree(plan.T, "Tree", plan.FromKerb(road: 0, x: 9f, back: 1.5f));
+        StreetKit.Tree(plan.T, "Tree", plan.FromKerb(road: 0, x: -12f, back: 2f, north: true));
         plan.Careless(sedan.GameObject, "stands in the lane while the car drives", plan.InLane(road: 0, lane: 0, x: 0f));
         var level = plan.Finish(finishX: 0f);
         QuietStreetTutorial.Place(plan, level, signal);

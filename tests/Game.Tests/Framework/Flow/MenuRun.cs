@@ -90,8 +90,6 @@ internal sealed class MenuRun : IDisposable
         NativeReview.Reset();
         LocalNotifications.Reset();
         // An engine that has ended never destroys its objects, so an earlier test's instances would look alive.
-        NBL_StoreManager.Instance = null;
-        NBL_NotificationManager.Instance = null;
         DailyRewardSystem.instance = null;
     }
 }
