@@ -16,7 +16,7 @@ public class StreetWindowTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);
 
-    private static string MovingCarText => StreetReasons.Data.dyingReason.First(r => r.type == DyingReason.ItemType.MovingCar).reason!;
+    private static string MovingCarText => StreetKit.DeathTextOf(CarLook.Sedan, courier: false);
 
     /// <summary>Starts the game on level <paramref name="level"/>, clears the daily reward, and closes the guide and the brief.</summary>
     private GameWindow? Play(int level, out string? skipReason)

@@ -57,7 +57,7 @@ public sealed class CarSensorTests
         Assert.True(run.RunOver);
         Assert.True(run.AdBreakStopped);
         Assert.True(car.OneTimeCollision);
-        Assert.Equal(StreetReasons.Data.dyingReason.First(r => r.type == DyingReason.ItemType.MovingCar).reason, run.DeathText);
+        Assert.Equal(StreetKit.DeathTextOf(CarLook.Sedan, courier: false), run.DeathText);
         Assert.NotNull(GameObject.Find("Blast"));
         run.T.Advance(0.6);
 

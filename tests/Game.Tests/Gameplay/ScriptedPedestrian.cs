@@ -10,7 +10,7 @@ namespace Crosswalk.Game.Tests.Gameplay;
 /// Walks a pedestrian the way a player would: straight to each target at a steady pace, waiting on the kerb for a
 /// fresh green and the cars to settle where the step asks for it, and stopping once the run is over. A capsule is
 /// moved by this walker itself, falling under gravity; given the touch controls, it only deflects their joystick
-/// and leaves the walking to the rig it sits on, as a player's thumb would.
+/// and holds its sprint, and leaves the walking to the rig it sits on, at the rig's own speeds, as a player's thumb would.
 /// </summary>
 internal sealed class ScriptedPedestrian : Component
 {
@@ -21,6 +21,12 @@ internal sealed class ScriptedPedestrian : Component
 
     /// <summary>How near a target counts as reached.</summary>
     public float Reach = 0.1f;
+
+    /// <summary>
+    /// Steering a rig, hold its sprint on every leg that runs straight ahead of it (the rig sprints only forward); a
+    /// leg off to the side is walked.
+    /// </summary>
+    public bool Sprint;
 
     /// <summary>
     /// With this, a leg that waits for a green goes on no fixed settle: only early in a fresh green, once no car near
@@ -88,6 +94,7 @@ internal sealed class ScriptedPedestrian : Component
     private void Steer(TouchControls controls)
     {
         var deflection = Vector2.Zero;
+        var sprint = false;
         Heading = null;
         if (_MyGameManager.Instance is not { GameOverBlasted: true })
         {
@@ -101,13 +108,17 @@ internal sealed class ScriptedPedestrian : Component
                 else
                 {
                     // Ease off over the last half metre, so the rig does not run past the spot.
-                    var local = Transform.InverseTransformDirection(to / distance) * MathF.Min(1f, distance / 0.5f);
+                    var along = Transform.InverseTransformDirection(to / distance);
+                    var local = along * MathF.Min(1f, distance / 0.5f);
                     deflection = new Vector2(local.X, local.Z);
                     Heading = _current.Target;
+                    // A sprint runs at full speed to the spot; it stops a stride short and walks the rest.
+                    sprint = Sprint && along.Z > 0.97f && distance > 1f;
                 }
             }
         }
         controls.SetJoystick(deflection);
+        controls.SetHeld(TouchControls.Sprint, sprint);
     }
 
     private void NextStep()

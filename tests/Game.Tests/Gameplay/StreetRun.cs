@@ -80,6 +80,20 @@ internal sealed class StreetRun : IDisposable
         return player.AddComponent<ScriptedPedestrian>();
     });
 
+    /// <summary>
+    /// The pedestrian as a player gets it: the shipped rig, with its own capsule and speeds, standing at
+    /// <paramref name="at"/> facing north across the street, and a walker that steers it through the touch controls only.
+    /// </summary>
+    public ScriptedPedestrian Rig(Vector3 at) => Build(() =>
+    {
+        var rig = PlayerRigKit.Build(T.Runtime.Scenes.ActiveScene, "Pedestrian", at, yaw: 0f);
+        Cams.Player = rig;
+        var walker = rig.AddComponent<ScriptedPedestrian>();
+        walker.Controls = Crosswalk.Sdk.TouchControls.For(T.Runtime);
+        walker.Reach = 0.3f;
+        return walker;
+    });
+
     public void Dispose()
     {
         _framework.Dispose();

@@ -22,6 +22,21 @@ public static partial class StreetKit
         _ => Reason.ItemType.MovingCar,
     };
 
+    /// <summary>
+    /// The death text of each vehicle, naming it: a courier (a shuttler that ignores the signals) is named as one.
+    /// Every car the kit builds takes its text from here, so no level can give a vehicle another's.
+    /// </summary>
+    public static string DeathTextOf(CarLook look, bool courier) => (look, courier) switch
+    {
+        (CarLook.Bike, true) => "A courier on a motorbike ran you over!",
+        (CarLook.Bicycle, true) => "A bicycle courier crashed into you!",
+        (CarLook.Bike, _) => "A motorbike ran you over!",
+        (CarLook.Bicycle, _) => "A cyclist crashed into you!",
+        (CarLook.Van, _) => "A delivery van didn't see you!",
+        (CarLook.Taxi, _) => "A taxi ran you over!",
+        _ => "A sedan ran you over!",
+    };
+
     /// <summary>Length (along its nose), width and height of each vehicle.</summary>
     public static Vector3 SizeOf(CarLook look) => look switch
     {
@@ -39,7 +54,7 @@ public static partial class StreetKit
     /// </summary>
     public static PlayerColliderDetection Car(Transform parent, string name, Vector3 position, CarLook look, Color paint, bool shuttler, bool facingMinusX = false)
     {
-        var (sensor, model) = CarBody(parent, name, position, look, shuttler, facingMinusX);
+        var (sensor, model) = CarBody(parent, name, position, look, shuttler, facingMinusX, courier: false);
         BuildModel(model, look, paint);
         return sensor;
     }
@@ -47,7 +62,7 @@ public static partial class StreetKit
     // The car's working parts, all but the drawn model, which its caller builds last: the parts a frame reads then lie
     // together in memory rather than spread among the model's pieces, which matters on a street of many cars.
     private static (PlayerColliderDetection Sensor, Transform Model) CarBody(Transform parent, string name, Vector3 position, CarLook look,
-        bool shuttler, bool facingMinusX)
+        bool shuttler, bool facingMinusX, bool courier)
     {
         var root = new GameObject(name, parent) { Tag = CarTag };
         root.Transform.LocalPosition = position;
@@ -66,8 +81,8 @@ public static partial class StreetKit
         trigger.Center = new Vector3(0f, size.Y / 2f, 0f);
 
         var reason = root.AddComponent<Reason>();
-        reason.reason = StreetReasons.Data;
         reason.type = KindOf(look);
+        reason.reason = StreetReasons.Vehicle(reason.type, DeathTextOf(look, courier));
 
         var sensor = root.AddComponent<PlayerColliderDetection>();
         sensor.CanBlast = look is not CarLook.Bicycle;
@@ -76,16 +91,19 @@ public static partial class StreetKit
         sensor.sphereRadius = 0.5f;
         sensor.raycastDistance = size.Z / 2f + 1.5f;
         sensor.BlastRedImgDelay = 0.5f;
-        sensor.impactSource = Sound(root, "CarImpact");
-        if (look is not CarLook.Bicycle) Sound(root, "CarEngine", loop: true, volume: 0.35f);
+        sensor.impactSource = Sound(root, GameSounds.CarImpact);
+        if (look is not CarLook.Bicycle) Sound(root, GameSounds.CarEngine, loop: true, volume: 0.35f);
         return (sensor, model.Transform);
     }
 
-    /// <summary>A car shuttling along its lane, ignoring the signals; with <paramref name="sweepAhead"/> it also sees a pedestrian ahead.</summary>
+    /// <summary>
+    /// A courier: a vehicle shuttling along its lane, ignoring the signals; with <paramref name="sweepAhead"/> it also
+    /// sees a pedestrian ahead. Its death text names it a courier.
+    /// </summary>
     public static CarMovement ShuttlingCar(Transform parent, string name, float x, float laneZ, CarLook look, Color paint,
         float speed, float pathLength, float waitTime, bool startFromLeft, bool sweepAhead)
     {
-        var (sensor, model) = CarBody(parent, name, new Vector3(x, 0f, laneZ), look, shuttler: true, facingMinusX: !startFromLeft);
+        var (sensor, model) = CarBody(parent, name, new Vector3(x, 0f, laneZ), look, shuttler: true, facingMinusX: !startFromLeft, courier: true);
         sensor.CanRayCast = sweepAhead;
         var mover = sensor.GameObject.AddComponent<CarMovement>();
         mover.speed = speed;
@@ -96,20 +114,25 @@ public static partial class StreetKit
         return mover;
     }
 
+    /// <summary>How long a stop-point car waits at each end of its run before it turns back.</summary>
+    public const float StopPointCarWait = 0.5f;
+
     /// <summary>
     /// A car that shuttles its lane and answers the signals: on green it brakes to the nearest of the stop points
     /// at <paramref name="stopXs"/> (marked on the road, set not red so they serve the cycle), on red it drives on,
-    /// turning at each end of its path after <paramref name="waitTime"/> seconds.
+    /// turning at each end of its path after <paramref name="waitTime"/> seconds. Its braking comes from its speed and
+    /// its points (<see cref="StopDeceleration"/>), so it stands at the point nearest wherever a green finds it.
     /// </summary>
     public static CarMoveWithMultipleStops StopPointCar(Transform parent, string name, float x, float laneZ, CarLook look, Color paint,
-        float speed, float pathLength, bool startFromLeft, float[] stopXs, float waitTime = 1.5f)
+        float speed, float pathLength, bool startFromLeft, float[] stopXs, float waitTime = StopPointCarWait)
     {
-        var (sensor, model) = CarBody(parent, name, new Vector3(x, 0f, laneZ), look, shuttler: false, facingMinusX: !startFromLeft);
+        var (sensor, model) = CarBody(parent, name, new Vector3(x, 0f, laneZ), look, shuttler: false, facingMinusX: !startFromLeft, courier: false);
         var mover = sensor.GameObject.AddComponent<CarMoveWithMultipleStops>();
         mover.speed = speed;
         mover.pathLength = pathLength;
         mover.startFromLeft = startFromLeft;
         mover.waitTime = waitTime;
+        mover.emergencyStopDeceleration = StopDeceleration(speed, stopXs);
         mover.playerColliderDetection = sensor;
         for (var i = 0; i < stopXs.Length; i++)
         {
@@ -124,15 +147,18 @@ public static partial class StreetKit
     /// <summary>A car waiting at the end of its lane until a launch zone sends it dashing to world X <paramref name="toX"/>.</summary>
     public static CarReceive LaunchedCar(Transform parent, string name, float x, float laneZ, CarLook look, Color paint, SignalType signal, float toX)
     {
-        var (sensor, model) = CarBody(parent, name, new Vector3(x, 0f, laneZ), look, shuttler: false, facingMinusX: toX < x);
-        // It sweeps its kerb side while the cars have their turn, out over the pavement where a launch patch lies.
+        var (sensor, model) = CarBody(parent, name, new Vector3(x, 0f, laneZ), look, shuttler: false, facingMinusX: toX < x, courier: false);
+        // It sweeps its kerb side while the cars have their turn, out over the pavement where a launch patch lies. The
+        // dash covers up to 1.8 m a frame, so the swept sphere is wide enough that no frame's sweep leaves a gap
+        // between it and the last a pedestrian could stand in; the sweep reaches as far out as before.
         sensor.CamSideEvent = PlayerColliderDetection.camSideEvent.Right;
-        sensor.raycastDistance = 3.2f;
+        sensor.sphereRadius = 1f;
+        sensor.raycastDistance = 2.7f;
         var receive = sensor.GameObject.AddComponent<CarReceive>();
         receive.signalType = signal;
         receive.Movin_Pos = toX;
         receive.playerColliderDetection = sensor;
-        receive.hornSource = Sound(sensor.GameObject, "CarHorn");
+        receive.hornSource = Sound(sensor.GameObject, GameSounds.CarHorn);
         BuildModel(model, look, paint);
         return receive;
     }

@@ -44,7 +44,7 @@ public static partial class StreetKit
         signal.ColliderForPlayer = band;
         signal.totalCycleTime = cycle;
         signal.greenLightPercentage = greenPercent;
-        signal.beepSource = Sound(post, "SignalBeep", volume: 0.6f);
+        signal.beepSource = Sound(post, GameSounds.SignalBeep, volume: 0.6f);
         PushButton(post.Transform, signal);
         return signal;
     }
@@ -63,7 +63,7 @@ public static partial class StreetKit
         button.promptMessage = CrossingButton.Prompt;
         button.Signal = signal;
         button.WaitLamp = lamp;
-        button.pressSource = Sound(box, "SignalBeep", volume: 0.5f);
+        button.pressSource = Sound(box, GameSounds.SignalBeep, volume: 0.5f);
         return button;
     }
 }

@@ -12,12 +12,12 @@ public static partial class StreetKit
     /// </summary>
     public static IReadOnlyDictionary<string, (float Near, float Far)> SoundReach { get; } = new Dictionary<string, (float, float)>(StringComparer.Ordinal)
     {
-        ["CarEngine"] = (3f, 30f),
-        ["CarHorn"] = (6f, 60f),
-        ["CarImpact"] = (5f, 50f),
-        ["Blast"] = (10f, 90f),
-        ["PropFall"] = (5f, 45f),
-        ["SignalBeep"] = (2f, 18f),
+        [GameSounds.CarEngine] = (3f, 30f),
+        [GameSounds.CarHorn] = (6f, 60f),
+        [GameSounds.CarImpact] = (5f, 50f),
+        [GameSounds.Blast] = (10f, 90f),
+        [GameSounds.PropFall] = (5f, 45f),
+        [GameSounds.SignalBeep] = (2f, 18f),
     };
 
     /// <summary>Reach of a street sound not in <see cref="SoundReach"/>.</summary>

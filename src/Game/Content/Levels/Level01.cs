@@ -17,9 +17,11 @@ public static class Level01
         var plan = new StreetPlan(parent, Card);
         plan.AddRoad(lanes: 2);
         var signal = plan.Crossing(road: 0, x: 0f, cycle: 30f, greenPercent: 20f);
-        // The one street whose traffic leaves gaps: a single slow car over a long run.
-        var sedan = StreetKit.StopPointCar(plan.T, "Red Sedan", x: -30f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Red,
-            speed: 6f, pathLength: 60f, startFromLeft: true, stopXs: StopXs.Around(0f));
+        // The one street whose traffic leaves gaps: a single slow car over a long run. Its round from the stop point east
+        // of the zebra and back to it takes about the red, so every green finds it coming back west, well clear of the
+        // zebra, and it stands at that point again.
+        var sedan = StreetKit.StopPointCar(plan.T, "Red Sedan", x: -33f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Red,
+            speed: 6f, pathLength: 66f, startFromLeft: true, stopXs: StopXs.Around(0f), waitTime: 1.5f);
         StreetKit.Tree(plan.T, "Tree", plan.FromKerb(road: 0, x: -9f, back: 1.5f));
         StreetKit.Tree(plan.T, "Tree", plan.FromKerb(road: 0, x: 9f, back: 1.5f));
         StreetKit.Tree(plan.T, "Tree", plan.FromKerb(road: 0, x: -12f, back: 2f, north: true));

@@ -16,13 +16,13 @@ public static class Level03
         plan.AddRoad(lanes: 4);
         var signal = plan.Crossing(road: 0, x: 0f, cycle: 30f, greenPercent: 20f);
         var sedan = StreetKit.StopPointCar(plan.T, "Silver Sedan", x: -10f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Silver,
-            speed: 9f, pathLength: 20f, startFromLeft: true, stopXs: StopXs.Around(0f), waitTime: 0.5f);
-        StreetKit.StopPointCar(plan.T, "Delivery Van", x: -4f, laneZ: plan.LaneZ(0, 1), CarLook.Van, Paint.White,
-            speed: 8f, pathLength: 22f, startFromLeft: true, stopXs: StopXs.Around(0f, carLength: 5f), waitTime: 0.5f);
+            speed: 9f, pathLength: 20f, startFromLeft: true, stopXs: StopXs.Around(0f));
+        StreetKit.StopPointCar(plan.T, "Delivery Van", x: -8f, laneZ: plan.LaneZ(0, 1), CarLook.Van, Paint.White,
+            speed: 8f, pathLength: 26f, startFromLeft: true, stopXs: StopXs.Around(0f, carLength: 5f));
         StreetKit.StopPointCar(plan.T, "Taxi", x: 10f, laneZ: plan.LaneZ(0, 2), CarLook.Taxi, Paint.Yellow,
-            speed: 10f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(0f), waitTime: 0.5f);
-        StreetKit.StopPointCar(plan.T, "Black Sedan", x: 4f, laneZ: plan.LaneZ(0, 3), CarLook.Sedan, Paint.Black,
-            speed: 9f, pathLength: 18f, startFromLeft: false, stopXs: StopXs.Around(0f), waitTime: 0.5f);
+            speed: 10f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(0f));
+        StreetKit.StopPointCar(plan.T, "Black Sedan", x: 8f, laneZ: plan.LaneZ(0, 3), CarLook.Sedan, Paint.Black,
+            speed: 9f, pathLength: 22f, startFromLeft: false, stopXs: StopXs.Around(0f));
         // Its face looks to the road, so it falls on whoever waits at the kerb beside the zebra, and on nobody behind it.
         var sign = StreetKit.HazardProp(plan.T, "Sign Board", PropKind.SignBoard, plan.FromKerb(road: 0, x: -3f, back: 1.5f), yaw: 180f,
             RaycastHandler.camSideEvent.Top);

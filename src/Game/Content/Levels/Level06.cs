@@ -17,18 +17,18 @@ public static class Level06
     {
         var plan = new StreetPlan(parent, Card);
         plan.AddRoad(lanes: 2);
-        var signal = plan.Crossing(road: 0, x: 0f, cycle: 26f, greenPercent: 16f);
-        // One step west of the line a player waits on: the patch reaches the kerb, where the dash sweeps.
-        StreetKit.LaunchZone(plan.T, "Launch Zone", centre: new(-2f, 0f, plan.SouthKerb(0) - 0.7f), size: new(2.4f, 1.4f), SignalType.FrontSignal);
+        var signal = plan.Crossing(road: 0, x: 0f, cycle: 26f, greenPercent: 20f);
+        // A step west of the zebra, off it: the patch reaches the kerb, where the dash sweeps.
+        StreetKit.LaunchZone(plan.T, "Launch Zone", centre: new(-3.7f, 0f, plan.SouthKerb(0) - 0.7f), size: new(2.4f, 1.4f), SignalType.FrontSignal);
         var taxi = StreetKit.LaunchedCar(plan.T, "Dashing Taxi", x: -36f, laneZ: plan.LaneZ(0, 0), CarLook.Taxi, Paint.Yellow, SignalType.FrontSignal, toX: 36f);
         var sedan = StreetKit.StopPointCar(plan.T, "Grey Sedan", x: -9f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Silver,
-            speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(0f), waitTime: 0.5f);
+            speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(0f));
         StreetKit.StopPointCar(plan.T, "Black Sedan", x: 10f, laneZ: plan.LaneZ(0, 1), CarLook.Sedan, Paint.Black,
-            speed: 10f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(0f), waitTime: 0.5f);
+            speed: 10f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(0f));
         StreetKit.KnockableBin(plan.T, "Loose Drum", new(14f, 0f, plan.LaneZ(0, 0)), StreetKit.ConeOrange);
         StreetKit.Tree(plan.T, "Tree", plan.FromKerb(road: 0, x: -10f, back: 1.5f));
         plan.Careless(sedan.GameObject, "steps into the near lane on the red", plan.InLane(road: 0, lane: 0, x: 0f));
-        plan.Careless(taxi.GameObject, "waits on the hatched patch", plan.SouthOf(road: 0, x: -2f, back: 0.5f));
+        plan.Careless(taxi.GameObject, "waits on the hatched patch", plan.SouthOf(road: 0, x: -3.7f, back: 0.5f));
         return plan.Finish(finishX: -4f);
     }
 }

@@ -19,20 +19,20 @@ public static class Level08
         plan.AddRoad(lanes: 2);
         plan.AddIsland(depth: 6f);
         plan.AddRoad(lanes: 2);
-        var first = plan.Crossing(road: 0, x: -4f, cycle: 26f, greenPercent: 16f);
-        plan.Crossing(road: 1, x: 4f, cycle: 26f, greenPercent: 16f);
-        StreetKit.LaunchZone(plan.T, "Front Zone", centre: new(-6f, 0f, plan.SouthKerb(0) - 0.7f), size: new(2.4f, 1.4f), SignalType.FrontSignal);
-        StreetKit.LaunchZone(plan.T, "Back Zone", centre: new(6f, 0f, plan.SouthKerb(1) - 0.7f), size: new(2.4f, 1.4f), SignalType.BackSignal);
+        var first = plan.Crossing(road: 0, x: -4f, cycle: 26f, greenPercent: 20f);
+        plan.Crossing(road: 1, x: 4f, cycle: 26f, greenPercent: 20f);
+        StreetKit.LaunchZone(plan.T, "Front Zone", centre: new(-7.7f, 0f, plan.SouthKerb(0) - 0.7f), size: new(2.4f, 1.4f), SignalType.FrontSignal);
+        StreetKit.LaunchZone(plan.T, "Back Zone", centre: new(7.7f, 0f, plan.SouthKerb(1) - 0.7f), size: new(2.4f, 1.4f), SignalType.BackSignal);
         var dashingSedan = StreetKit.LaunchedCar(plan.T, "Dashing Sedan", x: -36f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Orange, SignalType.FrontSignal, toX: 36f);
         var dashingVan = StreetKit.LaunchedCar(plan.T, "Dashing Van", x: -36f, laneZ: plan.LaneZ(1, 0), CarLook.Van, Paint.White, SignalType.BackSignal, toX: 36f);
         var sedan = StreetKit.StopPointCar(plan.T, "Blue Sedan", x: -13f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Blue,
-            speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(-4f), waitTime: 0.5f);
+            speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(-4f));
         StreetKit.StopPointCar(plan.T, "Taxi", x: 6f, laneZ: plan.LaneZ(0, 1), CarLook.Taxi, Paint.Yellow,
-            speed: 10f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(-4f), waitTime: 0.5f);
+            speed: 10f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(-4f));
         StreetKit.StopPointCar(plan.T, "Green Sedan", x: -5f, laneZ: plan.LaneZ(1, 0), CarLook.Sedan, Paint.Green,
-            speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(4f), waitTime: 0.5f);
+            speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(4f));
         StreetKit.StopPointCar(plan.T, "Motorbike", x: 14f, laneZ: plan.LaneZ(1, 1), CarLook.Bike, Paint.Red,
-            speed: 11f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(4f, carLength: 2.1f), waitTime: 0.5f);
+            speed: 11f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(4f, carLength: 2.1f));
         var vending = StreetKit.HazardProp(plan.T, "Vending Machine", PropKind.VendingMachine, plan.ShopFront(x: -9f, PropKind.VendingMachine, yaw: 0f), yaw: 0f,
             RaycastHandler.camSideEvent.Other);
         // West of the first zebra, against the island's kerb: off the way from one zebra to the next.
@@ -43,9 +43,9 @@ public static class Level08
         var islandMid = (plan.NorthKerb(0) + plan.SouthKerb(1)) / 2f;
         var acrossFirst = new[] { new GuideStep(plan.SouthOf(road: 0, x: -4f)), new GuideStep(plan.NorthOf(road: 0, x: -4f), WaitForGreen: first, Settle: 1.5f) };
         plan.Careless(sedan.GameObject, "steps into the near lane on the red", plan.InLane(road: 0, lane: 0, x: -4f));
-        plan.Careless(dashingSedan.GameObject, "waits on the first hatched patch", plan.SouthOf(road: 0, x: -6f, back: 0.5f));
+        plan.Careless(dashingSedan.GameObject, "waits on the first hatched patch", plan.SouthOf(road: 0, x: -7.7f, back: 0.5f));
         plan.Careless(dashingVan.GameObject, "waits on the island's hatched patch",
-            [.. acrossFirst, new GuideStep(plan.Ground(-4f, islandMid)), new GuideStep(plan.Ground(6f, islandMid)), new GuideStep(plan.SouthOf(road: 1, x: 6f, back: 0.5f))]);
+            [.. acrossFirst, new GuideStep(plan.Ground(-4f, islandMid)), new GuideStep(plan.Ground(7.7f, islandMid)), new GuideStep(plan.SouthOf(road: 1, x: 7.7f, back: 0.5f))]);
         plan.Careless(vending.Prop, "looks in the shop windows", plan.Ground(-9f, -6.2f));
         plan.Careless(can.Prop, "walks along the island's edge", [.. acrossFirst, new GuideStep(plan.NorthOf(road: 0, x: -8f, back: 1.2f))]);
         return plan.Finish(finishX: 0f);

@@ -22,16 +22,16 @@ public static class Level09
         var first = plan.Crossing(road: 0, x: 0f, cycle: 32f, greenPercent: 18f);
         var second = plan.Crossing(road: 1, x: -5f, cycle: 32f, greenPercent: 18f);
         var taxi = StreetKit.StopPointCar(plan.T, "Taxi", x: -10f, laneZ: plan.LaneZ(0, 0), CarLook.Taxi, Paint.Yellow,
-            speed: 10f, pathLength: 20f, startFromLeft: true, stopXs: StopXs.Around(0f), waitTime: 0.5f);
-        StreetKit.StopPointCar(plan.T, "Silver Sedan", x: -5f, laneZ: plan.LaneZ(0, 1), CarLook.Sedan, Paint.Silver,
-            speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(0f), waitTime: 0.5f);
+            speed: 10f, pathLength: 20f, startFromLeft: true, stopXs: StopXs.Around(0f));
+        StreetKit.StopPointCar(plan.T, "Silver Sedan", x: -8f, laneZ: plan.LaneZ(0, 1), CarLook.Sedan, Paint.Silver,
+            speed: 9f, pathLength: 21f, startFromLeft: true, stopXs: StopXs.Around(0f));
         StreetKit.StopPointCar(plan.T, "Van", x: 12f, laneZ: plan.LaneZ(0, 2), CarLook.Van, Paint.White,
-            speed: 8f, pathLength: 22f, startFromLeft: false, stopXs: StopXs.Around(0f, carLength: 5f), waitTime: 0.5f);
+            speed: 8f, pathLength: 22f, startFromLeft: false, stopXs: StopXs.Around(0f, carLength: 5f));
         var east = plan.Courier(first, "Courier East", road: 0, lane: 3, westX: -26f, CarLook.Bike, Paint.Orange, speed: 7f);
         StreetKit.StopPointCar(plan.T, "Motorbike", x: 6f, laneZ: plan.LaneZ(1, 1), CarLook.Bike, Paint.Black,
-            speed: 11f, pathLength: 22f, startFromLeft: false, stopXs: StopXs.Around(-5f, carLength: 2.1f), waitTime: 0.5f);
+            speed: 11f, pathLength: 22f, startFromLeft: false, stopXs: StopXs.Around(-5f, carLength: 2.1f));
         var west = plan.Courier(second, "Courier West", road: 1, lane: 0, westX: -30f, CarLook.Bicycle, Paint.Blue, speed: 6f);
-        StreetKit.LaunchZone(plan.T, "Island Zone", centre: new(-7f, 0f, plan.SouthKerb(1) - 0.7f), size: new(2.4f, 1.4f), SignalType.BackSignal);
+        StreetKit.LaunchZone(plan.T, "Island Zone", centre: new(-8.7f, 0f, plan.SouthKerb(1) - 0.7f), size: new(2.4f, 1.4f), SignalType.BackSignal);
         var dashing = StreetKit.LaunchedCar(plan.T, "Dashing Taxi", x: -36f, laneZ: plan.LaneZ(1, 0), CarLook.Taxi, Paint.Yellow, SignalType.BackSignal, toX: 36f);
         var dish = StreetKit.HazardProp(plan.T, "Satellite Dish", PropKind.SatelliteDish, plan.ShopFront(x: -6f, PropKind.SatelliteDish, yaw: 0f), yaw: 0f,
             RaycastHandler.camSideEvent.Top, mountHeight: 3.5f);
@@ -52,7 +52,7 @@ public static class Level09
             [.. acrossFirst, new GuideStep(plan.Ground(0f, islandMid)), new GuideStep(plan.Ground(-5f, islandMid)), new GuideStep(plan.SouthOf(road: 1, x: -5f)),
                 new GuideStep(plan.InLane(road: 1, lane: 0, x: -5f), WaitForGreen: second, Settle: 1.5f)]);
         plan.Careless(dashing.GameObject, "waits on the island's hatched patch",
-            [.. acrossFirst, new GuideStep(plan.Ground(0f, islandMid)), new GuideStep(plan.Ground(-7f, islandMid)), new GuideStep(plan.SouthOf(road: 1, x: -7f, back: 0.5f))]);
+            [.. acrossFirst, new GuideStep(plan.Ground(0f, islandMid)), new GuideStep(plan.Ground(-8.7f, islandMid)), new GuideStep(plan.SouthOf(road: 1, x: -8.7f, back: 0.5f))]);
         plan.Careless(dish.Prop, "looks in the shop windows", plan.Ground(-6f, -6.2f));
         plan.Careless(island.GameObject, "walks along the island's edge", [.. acrossFirst, new GuideStep(plan.NorthOf(road: 0, x: 4f, back: 1.2f))]);
         return plan.Finish(finishX: -8f, minutes: 1, seconds: 45, coins: new TimeCoins(Low: 50, Mid: 90, High: 150));

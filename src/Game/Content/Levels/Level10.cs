@@ -25,19 +25,19 @@ public static class Level10
         var second = plan.Crossing(road: 1, x: 0f, cycle: 32f, greenPercent: 18f);
         var third = plan.Crossing(road: 2, x: 6f, cycle: 32f, greenPercent: 18f);
         var sedan = StreetKit.StopPointCar(plan.T, "Red Sedan", x: -13f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Red,
-            speed: 10f, pathLength: 14f, startFromLeft: true, stopXs: StopXs.Around(-6f), waitTime: 0.5f);
+            speed: 10f, pathLength: 14.5f, startFromLeft: true, stopXs: StopXs.Around(-6f));
         StreetKit.StopPointCar(plan.T, "Motorbike", x: 2f, laneZ: plan.LaneZ(0, 1), CarLook.Bike, Paint.Orange,
-            speed: 11f, pathLength: 16f, startFromLeft: false, stopXs: StopXs.Around(-6f, carLength: 2.1f), waitTime: 0.5f);
+            speed: 11f, pathLength: 16f, startFromLeft: false, stopXs: StopXs.Around(-6f, carLength: 2.1f));
         StreetKit.StopPointCar(plan.T, "Taxi", x: -10f, laneZ: plan.LaneZ(1, 0), CarLook.Taxi, Paint.Yellow,
-            speed: 10f, pathLength: 20f, startFromLeft: true, stopXs: StopXs.Around(0f), waitTime: 0.5f);
-        StreetKit.StopPointCar(plan.T, "Van", x: -6f, laneZ: plan.LaneZ(1, 1), CarLook.Van, Paint.White,
-            speed: 8f, pathLength: 22f, startFromLeft: true, stopXs: StopXs.Around(0f, carLength: 5f), waitTime: 0.5f);
+            speed: 10f, pathLength: 20f, startFromLeft: true, stopXs: StopXs.Around(0f));
+        StreetKit.StopPointCar(plan.T, "Van", x: -8f, laneZ: plan.LaneZ(1, 1), CarLook.Van, Paint.White,
+            speed: 8f, pathLength: 24f, startFromLeft: true, stopXs: StopXs.Around(0f, carLength: 5f));
         StreetKit.StopPointCar(plan.T, "Black Sedan", x: 9f, laneZ: plan.LaneZ(1, 2), CarLook.Sedan, Paint.Black,
-            speed: 9f, pathLength: 18f, startFromLeft: false, stopXs: StopXs.Around(0f), waitTime: 0.5f);
+            speed: 9f, pathLength: 18f, startFromLeft: false, stopXs: StopXs.Around(0f));
         var courier = plan.Courier(second, "Courier", road: 1, lane: 3, westX: -26f, CarLook.Bike, Paint.Red, speed: 7f);
         StreetKit.StopPointCar(plan.T, "Blue Sedan", x: 16f, laneZ: plan.LaneZ(2, 1), CarLook.Sedan, Paint.Blue,
-            speed: 10f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(6f), waitTime: 0.5f);
-        StreetKit.LaunchZone(plan.T, "Last Zone", centre: new(8f, 0f, plan.SouthKerb(2) - 0.7f), size: new(2.4f, 1.4f), SignalType.FrontSignal);
+            speed: 10f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(6f));
+        StreetKit.LaunchZone(plan.T, "Last Zone", centre: new(9.7f, 0f, plan.SouthKerb(2) - 0.7f), size: new(2.4f, 1.4f), SignalType.FrontSignal);
         var dashing = StreetKit.LaunchedCar(plan.T, "Dashing Sedan", x: -36f, laneZ: plan.LaneZ(2, 0), CarLook.Sedan, Paint.Silver, SignalType.FrontSignal, toX: 36f);
         StreetKit.KnockableBin(plan.T, "Loose Drum", new(18f, 0f, plan.LaneZ(2, 0)), StreetKit.ConeOrange);
         // East of the first zebra's line, which the walk to it follows along the shop fronts.
@@ -66,7 +66,7 @@ public static class Level10
         plan.Careless(courier.GameObject, "crosses the wide road on the green but stops in its last lane",
             [.. toSecondIsland[..5], new GuideStep(plan.InLane(road: 1, lane: 3, x: 0f), WaitForGreen: second, Settle: 1.5f)]);
         plan.Careless(dashing.GameObject, "waits on the last hatched patch",
-            [.. toSecondIsland, new GuideStep(plan.Ground(0f, secondIsland)), new GuideStep(plan.Ground(8f, secondIsland)), new GuideStep(plan.SouthOf(road: 2, x: 8f, back: 0.5f))]);
+            [.. toSecondIsland, new GuideStep(plan.Ground(0f, secondIsland)), new GuideStep(plan.Ground(9.7f, secondIsland)), new GuideStep(plan.SouthOf(road: 2, x: 9.7f, back: 0.5f))]);
         plan.Careless(canopy.Prop, "looks in the shop windows", plan.Ground(-1f, -6.2f));
         plan.Careless(vending.Prop, "waits at the kerb by the vending machine", plan.Ground(-11f, -0.5f));
         plan.Careless(median.GameObject, "walks along the second island's edge", [.. toSecondIsland, new GuideStep(plan.NorthOf(road: 1, x: -4f, back: 1.2f))]);

@@ -14,6 +14,16 @@ public sealed class StreetPlan
     public const float HalfLength = 40f;
     public const float StartDepth = 8f;
     public const float EndDepth = 9f;
+    public const float ZebraWidth = 4f;
+
+    /// <summary>
+    /// Seconds of red a street opens with before its first green: each signal's timer is authored to start that far
+    /// short of the end of its red, so a player (and every retry) waits a few seconds, not a whole red.
+    /// </summary>
+    public const float FirstGreenSeconds = 7f;
+
+    // A courier reaches its west end this long before each green, and leaves it as long after.
+    private const float CourierMargin = 0.5f;
 
     private static readonly Color[] Walls =
     [
@@ -26,6 +36,7 @@ public sealed class StreetPlan
     private readonly List<(int Road, float X)> _crossings = new();
     private readonly List<CarelessWalk> _careless = new();
     private readonly List<GreenWalk.Zebra> _zebras = new();
+    private readonly List<ZebraSpan> _spans = new();
     private float _northEdge;
     private readonly int _number;
 
@@ -79,14 +90,20 @@ public sealed class StreetPlan
     public float SouthKerb(int road) => _roads[road].Centre - _roads[road].Lanes * StreetKit.LaneWidth / 2f;
     public float NorthKerb(int road) => _roads[road].Centre + _roads[road].Lanes * StreetKit.LaneWidth / 2f;
 
-    /// <summary>A zebra crossing of a road at <paramref name="x"/> with its signal on the south kerb.</summary>
-    public TrafficSignalController Crossing(int road, float x, float cycle, float greenPercent = 20f)
+    /// <summary>
+    /// A zebra crossing of a road at <paramref name="x"/> with its signal on the south kerb, its first green
+    /// <paramref name="firstGreen"/> seconds into the level (a street's signals share one, so their greens fall together).
+    /// </summary>
+    public TrafficSignalController Crossing(int road, float x, float cycle, float greenPercent = 20f, float firstGreen = FirstGreenSeconds)
     {
-        StreetKit.Crossing(T, "Crossing " + (road + 1), x: x, roadCentreZ: RoadCentre(road), lanes: Lanes(road));
+        StreetKit.Crossing(T, "Crossing " + (road + 1), x: x, roadCentreZ: RoadCentre(road), lanes: Lanes(road), width: ZebraWidth);
         _crossings.Add((road, x));
         var kerb = SouthKerb(road);
         var signal = StreetKit.SignalPost(T, "Signal " + (road + 1), position: new Vector3(x + 2.8f, StreetKit.PavementHeight, kerb - 0.6f), yaw: 0f,
-            cycle: cycle, greenPercent: greenPercent, bandPosition: new Vector3(x, 0f, kerb + 0.9f), bandWidth: 4f);
+            cycle: cycle, greenPercent: greenPercent, bandPosition: new Vector3(x, 0f, kerb + 0.9f), bandWidth: ZebraWidth);
+        signal.currentTimer = MathF.Max(0f, cycle - signal.GreenLength - firstGreen);
+        var south = T.TransformPoint(new Vector3(x, 0f, kerb));
+        _spans.Add(new ZebraSpan("the zebra of road " + (road + 1), south.X, ZebraWidth / 2f, south.Z, south.Z + Lanes(road) * StreetKit.LaneWidth, signal));
         // A matching head faces the far side, for the way back.
         var far = new GameObject("Signal " + (road + 1) + " Far Post", T);
         far.Transform.LocalPosition = new Vector3(x - 2.8f, StreetKit.PavementHeight, NorthKerb(road) + 0.6f);
@@ -142,17 +159,23 @@ public sealed class StreetPlan
         _careless.Add(new CarelessWalk(hazard, does, path.Select(p => new GuideStep(p)).ToArray()));
 
     /// <summary>
-    /// A courier shuttling a lane from <paramref name="westX"/>, ignoring the signals, timed to the signal's cycle:
-    /// it runs its lane while the cars have their turn and waits at its west end through every green, so it punishes
-    /// crossing between greens and whoever strays along its lane, never the careful crossing.
+    /// A courier shuttling a lane west of its east end, ignoring the signals, timed to the signal's cycle: it sets
+    /// off west as the level starts, reaches <paramref name="westX"/> just before the first green and waits there
+    /// through it, and so through every green after, running its lane only while the cars have their turn. It
+    /// punishes crossing between greens and whoever strays along its lane, never the careful crossing.
     /// </summary>
     public CarMovement Courier(TrafficSignalController signal, string name, int road, int lane, float westX, CarLook look, Color paint, float speed)
     {
-        var green = signal.totalCycleTime * signal.greenLightPercentage / 100f;
-        var wait = green + 1f;
-        var path = speed * (signal.totalCycleTime - 2f * wait) / 2f;
-        return StreetKit.ShuttlingCar(T, name, x: westX, laneZ: LaneZ(road, lane), look, paint,
-            speed: speed, pathLength: path, waitTime: wait, startFromLeft: true, sweepAhead: true);
+        var cycle = signal.totalCycleTime;
+        var green = signal.GreenLength;
+        var firstGreen = signal.GreenStart(0);
+        var leg = firstGreen - CourierMargin;
+        var wait = cycle / 2f - leg;
+        if (leg <= 0f || wait < green + 2f * CourierMargin)
+            throw new InvalidOperationException($"Street \"{Card.Name}\": courier \"{name}\" cannot be timed to a first green {firstGreen:0.##} s in on a {cycle:0.##} s cycle.");
+        var path = speed * leg;
+        return StreetKit.ShuttlingCar(T, name, x: westX + path, laneZ: LaneZ(road, lane), look, paint,
+            speed: speed, pathLength: path, waitTime: wait, startFromLeft: false, sweepAhead: true);
     }
 
     /// <summary>
@@ -170,6 +193,7 @@ public sealed class StreetPlan
         var finishAt = new Vector3(finishX, 0f, _northEdge + FinishRow);
         var finish = StreetKit.Finish(T, "Finish", finishAt, out var marker);
         StreetSafety.Check(Card.Name, Root, _areas.Select(Offset).ToArray(), SafeLines().ToArray(), _roads.Select(r => (r.Centre, r.Lanes)).Select(RoadBand).ToArray());
+        StreetKit.CheckTraffic("Level " + _number + " " + Card.Name, T, _spans);
         var clock = minutes * 60 + seconds;
         if (coins is not null && clock <= 0) throw new ArgumentException("Time coins need a clock.", nameof(coins));
         var tiers = coins?.For(clock, GreenWalkFinishes(new Vector2(finishAt.X, finishAt.Z)));

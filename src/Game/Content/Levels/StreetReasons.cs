@@ -5,6 +5,18 @@ namespace Crosswalk.Content;
 /// <summary>The death texts of every hazard kind, shared by all the street levels.</summary>
 public static class StreetReasons
 {
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(DyingReason.ItemType, string), DyingReasonData> Vehicles = new();
+
+    /// <summary>
+    /// A vehicle's own asset: its hazard kind with the text that names it. Sedans and taxis share one kind, so each
+    /// vehicle looks its kind up in an asset of its own; one asset is made per kind and text, and shared.
+    /// </summary>
+    public static DyingReasonData Vehicle(Reason.ItemType kind, string text)
+    {
+        var key = ((DyingReason.ItemType)(int)kind, text);
+        return Vehicles.GetOrAdd(key, k => new DyingReasonData { dyingReason = { new DyingReason(k.Item1, k.Item2) } });
+    }
+
     public static DyingReasonData Data { get; } = new()
     {
         dyingReason =

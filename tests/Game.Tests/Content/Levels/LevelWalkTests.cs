@@ -8,7 +8,7 @@ using Xunit.Abstractions;
 namespace Crosswalk.Game.Tests.Content.Levels;
 
 /// <summary>
-/// Every shipped level walked headless as a player would: the careful walk, which sees only the zebras, the signals'
+/// Every shipped level walked headless as a player would, on the player's own rig at its own speeds: the careful walk, which sees only the zebras, the signals'
 /// lamps, the cars and the finish, waits for each green and reaches the finish with no hazard going off; each of the
 /// level's careless walks is killed by the hazard it strays into, with that hazard's death text, and between them
 /// they meet every kind of hazard the level places.
@@ -28,7 +28,7 @@ public sealed class LevelWalkTests(ITestOutputHelper output)
     {
         using var run = new StreetRun();
         var level = run.Level(LevelCatalog.Streets[number - 1]);
-        var walker = run.Pedestrian(level.Spawn.Position);
+        var walker = run.Rig(level.Spawn.Position);
         walker.WatchTheCars = true;
         walker.Follow(CarefulRoute.Plan(level.Root, level.Spawn.Position, level.Finish.Transform.Position));
 
@@ -75,7 +75,7 @@ public sealed class LevelWalkTests(ITestOutputHelper output)
                 handler.IsTesting = true;
                 handler.LoadPropsNo = variant;
             }
-            var walker = run.Pedestrian(level.Spawn.Position);
+            var walker = run.Rig(level.Spawn.Position);
             walker.Follow(careless.Walk);
 
             for (var frame = 0; frame < 60 * 120 && !run.RunOver; frame++) run.T.Step();

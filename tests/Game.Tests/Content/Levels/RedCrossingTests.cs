@@ -6,13 +6,15 @@ namespace Crosswalk.Game.Tests.Content.Levels;
 
 /// <summary>
 /// How dangerous the red is: on each street a pedestrian waits on the first zebra's kerb through a green, then sets
-/// off across at a number of seconds into the red that follows, walking or running flat out. Past the first street
+/// off across at a number of seconds into the red that follows, walking or running flat out: the player's own rig,
+/// steered through its touch controls at its own speeds. Past the first street
 /// most of those tries are hit; the first street, which teaches, leaves gaps a runner can use.
 /// </summary>
 public sealed class RedCrossingTests(ITestOutputHelper output)
 {
     private static readonly float[] Offsets = [0f, 1.5f, 3f, 6f, 9f, 12f, 15f];
-    private static readonly (string Pace, float Speed)[] Paces = [("walking", PlayerRigKit.WalkSpeed), ("running", PlayerRigKit.RunSpeed)];
+    // The player's rig at its own paces: walking, and sprinting flat out.
+    private static readonly (string Pace, bool Sprint)[] Paces = [("walking", false), ("running", true)];
 
     [Theory]
     [MemberData(nameof(LevelWalkTests.Levels), MemberType = typeof(LevelWalkTests))]
@@ -21,12 +23,12 @@ public sealed class RedCrossingTests(ITestOutputHelper output)
         var hits = 0;
         var tries = 0;
         var runnerGotThrough = false;
-        foreach (var (pace, speed) in Paces)
+        foreach (var (pace, sprint) in Paces)
         {
             var row = new List<string>();
             foreach (var offset in Offsets)
             {
-                var hit = TryOnRed(number, offset, speed);
+                var hit = TryOnRed(number, offset, sprint);
                 tries++;
                 if (hit) hits++;
                 else if (pace == "running") runnerGotThrough = true;
@@ -40,13 +42,13 @@ public sealed class RedCrossingTests(ITestOutputHelper output)
         else Assert.True(hits * 2 > tries, $"level {number}: crossing on the red was hit in only {hits} of {tries} tries");
     }
 
-    private static bool TryOnRed(int number, float offset, float speed)
+    private static bool TryOnRed(int number, float offset, bool sprint)
     {
         using var run = new StreetRun();
         var level = run.Level(LevelCatalog.Streets[number - 1]);
         var zebra = CarefulRoute.Zebras(level.Root)[0];
-        var walker = run.Pedestrian(level.Spawn.Position);
-        walker.Speed = speed;
+        var walker = run.Rig(level.Spawn.Position);
+        walker.Sprint = sprint;
         var route = CarefulRoute.Plan(level.Root, level.Spawn.Position, level.Finish.Transform.Position);
         // Up to the kerb on the zebra's line; the crossing leg is the third.
         walker.Follow(route.Take(2));

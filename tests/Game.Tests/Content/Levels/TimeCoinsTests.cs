@@ -85,6 +85,8 @@ public sealed class TimeCoinsTests(ITestOutputHelper output)
         var signals = level.Root.GetComponentsInChildren<TrafficSignalController>();
         Assert.NotEmpty(signals);
         var onsets = signals.ToDictionary(s => s, _ => new List<double>());
+        // As the tiers were laid out: from the signals' data as built, before their timers run.
+        var timed = signals.ToDictionary(s => s, s => new[] { s.GreenStart(0), s.GreenStart(1) });
         var scaled = 0.0;
         var wasGreen = signals.ToDictionary(s => s, _ => false);
         while (onsets.Values.Any(o => o.Count < 2) && scaled < 200)
@@ -99,7 +101,7 @@ public sealed class TimeCoinsTests(ITestOutputHelper output)
         }
         foreach (var (signal, seen) in onsets)
             for (var k = 0; k < 2; k++)
-                Assert.InRange(seen[k], signal.GreenStart(k) - 0.02, signal.GreenStart(k) + 0.05);
+                Assert.InRange(seen[k], timed[signal][k] - 0.02, timed[signal][k] + 0.05);
     }
 
     [Fact]
