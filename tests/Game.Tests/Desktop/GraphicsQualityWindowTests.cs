@@ -24,12 +24,13 @@ public class GraphicsQualityWindowTests(ITestOutputHelper output)
         Skip.If(high is null, skipReason);
         var low = Shot(quality: 0, out _)!;
 
-        // The row of buildings across the far side of the grand crossing, 40 to 60 m from the start.
-        var highSky = SkyLike(high);
-        var lowSky = SkyLike(low);
-        output.WriteLine($"pixels of the far band in the sky's colour: High {highSky}, Low {lowSky}");
-        Assert.True(highSky < BandArea / 3, $"on High the far buildings stand out from the sky ({highSky} of {BandArea} pixels are sky-coloured)");
-        Assert.True(lowSky > highSky + BandArea / 4, $"on Low the far buildings fade into the fog ({lowSky} against High's {highSky})");
+        // The row of buildings along the far side of the grand crossing, 35 to 60 m from the start, against the sky
+        // of the same height beside them.
+        var highContrast = FromSky(high);
+        var lowContrast = FromSky(low);
+        output.WriteLine($"the far buildings' mean difference from the sky beside them: High {highContrast:0}, Low {lowContrast:0}");
+        Assert.True(highContrast > 150, $"on High the far buildings stand out from the sky ({highContrast:0})");
+        Assert.True(lowContrast < highContrast / 2, $"on Low the far buildings fade into the fog ({lowContrast:0} against High's {highContrast:0})");
     }
 
     [SkippableFact]
@@ -40,7 +41,7 @@ public class GraphicsQualityWindowTests(ITestOutputHelper output)
         var shots = new[] { Shot(quality: 0, out _)!, Shot(quality: 1, out _)!, high };
 
         // The pavement a few steps ahead, left and right of the middle, below the crossing and above the key hints.
-        foreach (var (left, right) in new[] { (300, 600), (700, 1000) })
+        foreach (var (left, right) in new[] { (150, 450), (600, 900) })
         {
             var means = shots.Select(s => Mean(s, left, right, FeetTop, FeetBottom)).ToArray();
             output.WriteLine($"pavement at x {left}-{right}: Low {means[0]}, Medium {means[1]}, High {means[2]}");
@@ -57,7 +58,7 @@ public class GraphicsQualityWindowTests(ITestOutputHelper output)
         Skip.If(high is null, skipReason);
         var shots = new[] { Shot(quality: 0, out _)!, Shot(quality: 1, out _)!, high };
 
-        // Open sky right of the buildings: from just under the top of the window down to just over the horizon.
+        // Open sky from just under the top of the window down to just over the horizon.
         var grades = shots.Select(s => (Top: s[SkyX, 8], Low: s[SkyX, 330])).ToArray();
         int Step((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
         output.WriteLine("sky top and low: " + string.Join(", ", grades.Select((g, i) => $"{i}: {g.Top} / {g.Low}")));
@@ -87,10 +88,10 @@ public class GraphicsQualityWindowTests(ITestOutputHelper output)
         Assert.True(changed > 1500, $"the cars should have moved along the lanes ({changed} pixels changed)");
     }
 
-    private const int BandLeft = 330, BandRight = 1030, BandTop = 260, BandBottom = 370;
-    private const int BandArea = (BandRight - BandLeft) * (BandBottom - BandTop);
+    private const int BandLeft = 620, BandRight = 1000, BandTop = 320, BandBottom = 370;
     private const int FeetTop = 580, FeetBottom = 645;
-    private const int SkyX = 1120;
+    // A column of open sky down to the horizon, left of the first signal.
+    private const int SkyX = 300;
 
     private static (double R, double G, double B) Mean(PngImage shot, int left, int right, int top, int bottom)
     {
@@ -120,18 +121,20 @@ public class GraphicsQualityWindowTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>Pixels of the band within a small distance of the sky just above it.</summary>
-    private static int SkyLike(PngImage shot)
+    /// <summary>How far, on average, the band's pixels lie from the colour of the sky at their own height.</summary>
+    private static double FromSky(PngImage shot)
     {
-        var (r, g, b, _) = shot[640, 160];
-        var count = 0;
+        double sum = 0;
         for (var y = BandTop; y < BandBottom; y++)
+        {
+            var (r, g, b, _) = shot[SkyX, y];
             for (var x = BandLeft; x < BandRight; x++)
             {
                 var p = shot[x, y];
-                if (Math.Abs(p.R - r) <= 14 && Math.Abs(p.G - g) <= 14 && Math.Abs(p.B - b) <= 14) count++;
+                sum += Math.Abs(p.R - r) + Math.Abs(p.G - g) + Math.Abs(p.B - b);
             }
-        return count;
+        }
+        return sum / ((BandRight - BandLeft) * (BandBottom - BandTop));
     }
 
     /// <summary>
