@@ -25,6 +25,8 @@ public sealed class DesktopHost
     private UiRenderer _ui = null!;
     private AudioRenderer? _audio;
     private bool _drewThisFrame;
+    // A scene that became active this frame; its first drawn frame is logged, so a hop can be timed to the picture.
+    private string? _sceneToShow;
     private bool _captureThisFrame;
     private bool _captured;
     private bool _captureTried;
@@ -74,7 +76,11 @@ public sealed class DesktopHost
             using (new SystemBrowser())
             {
                 // One line a scene, so a log (and a window test reading it) can follow the player's way through the game.
-                SceneManager.ActiveSceneChanged += (_, next) => EngineLog.Info($"Scene '{next.Name}' is active.");
+                SceneManager.ActiveSceneChanged += (_, next) =>
+                {
+                    EngineLog.Info($"Scene '{next.Name}' is active.");
+                    _sceneToShow = next.Name;
+                };
                 GameContent.Install(_runtime);
                 _runtime.Scenes.Load(0);
                 if (_options.Scenario is { } scenario) HostScenarios.Start(scenario, _options);
@@ -160,6 +166,11 @@ public sealed class DesktopHost
                 // Keep the window answering even when a frame broke before drawing.
                 Raylib.BeginDrawing();
                 Raylib.EndDrawing();
+            }
+            if (_sceneToShow is { } shown && _drewThisFrame)
+            {
+                EngineLog.Info($"Scene '{shown}' drew its first frame.");
+                _sceneToShow = null;
             }
             if (frame == 1) EngineLog.Info(FormattableString.Invariant($"First frame shown {ProcessFigures.SinceStart():F0} ms after the process started."));
             if (_options.Frames is { } limit && frame >= limit) break;

@@ -6,10 +6,14 @@ namespace Crosswalk.Desktop;
 /// Asks the X server for a connection before Raylib does: Raylib carries on after failing to reach the display
 /// and then crashes the process, so a missing display has to be found out first. The probe's connection stays open
 /// until the window exists: were it the server's only client, closing it would make the server reset, and Raylib's
-/// connection a moment later would find no display.
+/// connection a moment later would find no display. A server that takes the connection and never answers would hold
+/// the start for ever, so the probe gives up after <see cref="AnswerTimeout"/>.
 /// </summary>
 internal sealed partial class DisplayProbe : IDisposable
 {
+    /// <summary>How long the display has to answer; a live X server answers in milliseconds, even a loaded one.</summary>
+    internal static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(5);
+
     private IntPtr _connection;
 
     private DisplayProbe(IntPtr connection) => _connection = connection;
@@ -29,7 +33,20 @@ internal sealed partial class DisplayProbe : IDisposable
         }
         try
         {
-            var connection = XOpenDisplay(null);
+            // On a thread of its own: a call into Xlib cannot be cancelled, so one that never returns is left behind
+            // (a background thread, which does not keep the process alive) while the start ends with the reason.
+            var opening = Task.Factory.StartNew(() => XOpenDisplay(null), CancellationToken.None,
+                TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            bool answered;
+            // A failed call (no X library) is thrown as itself just below.
+            try { answered = opening.Wait(AnswerTimeout); }
+            catch (AggregateException) { answered = true; }
+            if (!answered)
+            {
+                problem = $"the X display '{display}' did not answer within {AnswerTimeout.TotalSeconds:0} s (is its X server stuck?)";
+                return null;
+            }
+            var connection = opening.GetAwaiter().GetResult();
             if (connection != IntPtr.Zero) return new DisplayProbe(connection);
             problem = $"the X display '{display}' could not be opened";
             return null;

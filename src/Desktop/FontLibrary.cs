@@ -6,7 +6,9 @@ namespace Crosswalk.Desktop;
 
 /// <summary>
 /// The fonts the UI draws with: a regular and a bold system TrueType font when one is installed, else Raylib's
-/// built-in font. Nothing is shipped with the game, so the look depends a little on the machine. Finding the files
+/// built-in font. Nothing is shipped with the game, so the look depends a little on the machine. A font file reaches
+/// the native rasteriser only once <see cref="FontCheck"/> has found it sound; a damaged one is named in the log and the
+/// next known font is tried. Finding the files
 /// and rasterising the glyphs into an atlas is plain CPU work that <see cref="Prepare"/> can do on another thread
 /// while the window opens; only the atlas's upload needs the window's GL context.
 /// </summary>
@@ -44,22 +46,42 @@ internal sealed unsafe partial class FontLibrary : IDisposable
         font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? size / 10f : 0f;
 
     /// <summary>The system fonts found and rasterised: touches no GL, so it may run before the window exists and on any thread.</summary>
-    public static Prepared Prepare()
+    public static Prepared Prepare() => Prepare(SystemFontFolders());
+
+    /// <summary>As <see cref="Prepare()"/>, with the fonts looked for in the given folders.</summary>
+    internal static Prepared Prepare(IReadOnlyList<string> folders)
     {
         var problems = new List<string>();
-        var files = FindFontFiles(problems);
-        var regular = Pick(files, RegularNames) is { } r ? Rasterise(r) : null;
-        var bold = Pick(files, BoldNames) is { } b ? Rasterise(b) : null;
+        var files = FindFontFiles(folders, problems);
+        var regular = FirstSound(files, RegularNames, problems);
+        var bold = FirstSound(files, BoldNames, problems);
         return new Prepared(regular, bold, problems);
+    }
+
+    // The first of the known names whose file rasterises; each one refused on the way is told, with why.
+    private static Raster? FirstSound(Dictionary<string, string> files, string[] names, List<string> problems)
+    {
+        foreach (var name in names)
+        {
+            if (!files.TryGetValue(name, out var path)) continue;
+            var raster = Rasterise(path);
+            if (raster.Glyphs != null) return raster;
+            problems.Add($"The font '{path}' was not used: {raster.Problem}. Trying the next font.");
+        }
+        return null;
     }
 
     /// <summary>What <see cref="Prepare"/> found: a regular font (null when none was found), a bold one if any, and what to warn of.</summary>
     public sealed record Prepared(Raster? Regular, Raster? Bold, IReadOnlyList<string> Problems);
 
-    /// <summary>A font file's glyphs and their atlas picture, in Raylib's memory until the atlas is uploaded; no glyphs when the file would not read.</summary>
-    public sealed class Raster(string path, GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas)
+    /// <summary>
+    /// A font file's glyphs and their atlas picture, in Raylib's memory until the atlas is uploaded; no glyphs, and the
+    /// reason in <see cref="Problem"/>, when the file would not read or was refused.
+    /// </summary>
+    public sealed class Raster(string path, GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas, string? problem = null)
     {
         public string Path { get; } = path;
+        public string? Problem { get; } = problem;
         public GlyphInfo* Glyphs { get; } = glyphs;
         public Rectangle* Recs { get; } = recs;
         public Raylib_cs.Image Atlas { get; } = atlas;
@@ -78,17 +100,18 @@ internal sealed unsafe partial class FontLibrary : IDisposable
             {
                 using var file = File.OpenHandle(path);
                 var size = RandomAccess.GetLength(file);
-                if (size is <= 0 or > int.MaxValue) return new Raster(path, null, null, default);
+                if (size <= 0) return Refused(path, "the file is empty");
+                if (size > int.MaxValue) return Refused(path, "the file is too large to be a font");
                 length = (int)size;
                 bytes = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length);
-                if (RandomAccess.Read(file, new Span<byte>(bytes, length), 0) != length) return new Raster(path, null, null, default);
+                if (RandomAccess.Read(file, new Span<byte>(bytes, length), 0) != length) return Refused(path, "the file ended while it was read");
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return new Raster(path, null, null, default); }
-            if (!TablesFit(new ReadOnlySpan<byte>(bytes, length))) return new Raster(path, null, null, default);
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Refused(path, "the file could not be read (" + e.Message + ")"); }
+            if (FontCheck.Problem(new ReadOnlySpan<byte>(bytes, length), AtlasSize, Codepoints) is { } problem) return Refused(path, problem);
             fixed (int* codepoints = Codepoints)
             {
                 var glyphs = Raylib.LoadFontData(bytes, length, AtlasSize, codepoints, Codepoints.Length, FontType.Default);
-                if (glyphs == null) return new Raster(path, null, null, default);
+                if (glyphs == null) return Refused(path, "the rasteriser could not read it");
                 Rectangle* recs;
                 var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, AtlasSize, GlyphPadding, 0);
                 // Raylib's own loader keeps a copy of every glyph's pixels beside the atlas, for drawing text into
@@ -103,6 +126,8 @@ internal sealed unsafe partial class FontLibrary : IDisposable
         }
         finally { System.Runtime.InteropServices.NativeMemory.Free(bytes); }
     }
+
+    private static Raster Refused(string path, string problem) => new(path, null, null, default, problem);
 
     /// <summary>
     /// Whether the file starts as a TrueType or OpenType font whose table directory and tables lie inside it. The
@@ -129,7 +154,7 @@ internal sealed unsafe partial class FontLibrary : IDisposable
     {
         if (raster is null)
         {
-            EngineLog.Warning($"No {style} TrueType font was found in the system font folders; using the built-in font.");
+            EngineLog.Warning($"No usable {style} TrueType font was found in the system font folders; using the built-in font.");
             return Raylib.GetFontDefault();
         }
         var path = raster.Path;
@@ -187,23 +212,21 @@ internal sealed unsafe partial class FontLibrary : IDisposable
         return list.ToArray();
     }
 
-    private static string? Pick(Dictionary<string, string> files, string[] names)
-    {
-        foreach (var name in names)
-            if (files.TryGetValue(name, out var path)) return path;
-        return null;
-    }
-
-    /// <summary>Every .ttf in the usual font folders of Linux (fontconfig), macOS and Windows, by file name.</summary>
-    private static Dictionary<string, string> FindFontFiles(List<string> problems)
+    /// <summary>The usual font folders of Linux (fontconfig), macOS and Windows.</summary>
+    internal static IReadOnlyList<string> SystemFontFolders()
     {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var windows = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
-        string[] folders =
+        return
         [
             "/usr/share/fonts", "/usr/local/share/fonts", Path.Combine(home, ".local/share/fonts"), Path.Combine(home, ".fonts"),
             "/System/Library/Fonts", "/Library/Fonts", Path.Combine(home, "Library/Fonts"), windows,
         ];
+    }
+
+    /// <summary>Every .ttf in the folders, by file name; the first folder that holds a name gives its file.</summary>
+    private static Dictionary<string, string> FindFontFiles(IReadOnlyList<string> folders, List<string> problems)
+    {
         var found = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MaxRecursionDepth = 6 };
         foreach (var folder in folders)

@@ -7,18 +7,33 @@ public sealed class HostOptions
 {
     public const string Usage =
         "Usage: Crosswalk [--frames N] [--screenshot FILE.png] [--screenshot-dir DIR] [--data-dir DIR] [--scenario NAME]\n" +
-        "                 [--project-url URL] [--fps-compare N]\n" +
-        "  --frames N         quit after N frames\n" +
-        "  --screenshot FILE  save the last frame as a PNG image\n" +
+        "                 [--project-url URL] [--fps-compare N] [-h | --help]\n" +
+        "A normal start takes no arguments; the options are for automation and checks.\n" +
+        "  --frames N            quit after N frames\n" +
+        "  --screenshot FILE     save the last frame as a PNG image\n" +
         "  --screenshot-dir DIR  Print Screen saves the frame on screen as DIR/shot-NNN.png\n" +
-        "  --data-dir DIR     keep the save record, stored settings and caches in DIR\n" +
-        "  --scenario NAME    also start a named demo over the first scene (consent-form, mediation-smoke,\n" +
-        "                     mediation-smoke-interstitial, mediation-demo,\n" +
-        "                     play-level-N, play-practice-N)\n" +
-        "  --project-url URL  where the mediation-smoke demos fetch the project document; for mediation-demo,\n" +
-        "                     the host of the project back-end\n" +
-        "  --fps-compare N    lift the frame cap, time N frames of the level from its first playable frame, then\n" +
-        "                     draw the last of them N times in a bare Raylib-cs loop, log both rates and their ratio, and quit";
+        "  --data-dir DIR        keep the save record, stored settings and caches in DIR\n" +
+        "                        (default: the user's data folder, ~/.local/share/Crosswalk on Linux)\n" +
+        "  --scenario NAME       also start a named scenario over the first scene:\n" +
+        "      play-level-N                  go straight into street level N (1 to 10), as if picked in the menus\n" +
+        "      play-practice-N               level N (1 or 2) of the practice yard: a plain road and a finish, the\n" +
+        "                                    second with wet cement in the road\n" +
+        "      rig-yard                      the pedestrian's practice street (Tab: tuning panel, V: orbit view,\n" +
+        "                                    1 2 3: death cameras, R: start over)\n" +
+        "      consent-form                  the privacy-consent step on its own; quits once consent is settled\n" +
+        "      mediation-smoke               fetch the project document from --project-url, start the mediation\n" +
+        "                                    library, show an interstitial and quit after it closes\n" +
+        "      mediation-smoke-interstitial  the same, quitting while the interstitial is on screen\n" +
+        "      mediation-demo                the mediation library's demo panel\n" +
+        "  --project-url URL     where the mediation-smoke scenarios fetch the project document; for\n" +
+        "                        mediation-demo, the host of the project back-end\n" +
+        "  --fps-compare N       lift the frame cap, time N frames of the level from its first playable frame, then\n" +
+        "                        draw the last of them N times in a bare Raylib-cs loop, log both rates and their\n" +
+        "                        ratio, and quit\n" +
+        "  -h, --help            print this text and quit";
+
+    /// <summary>The usage text was asked for (-h or --help): the program prints it and quits.</summary>
+    public bool Help { get; private set; }
 
     /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; private set; }
@@ -47,6 +62,11 @@ public sealed class HostOptions
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            if (arg is "-h" or "--help")
+            {
+                options.Help = true;
+                continue;
+            }
             var value = i + 1 < args.Count ? args[++i] : null;
             switch (arg)
             {

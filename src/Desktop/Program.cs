@@ -14,6 +14,11 @@ public static class Program
             Console.Error.WriteLine(HostOptions.Usage);
             return 2;
         }
+        if (options.Help)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
         if (DataFolderCheck.Problem(options.DataDirectory ?? Engine.RuntimeOptions.DefaultDataPath()) is { } folderProblem)
         {
             Engine.EngineLog.Error(folderProblem);

@@ -29,6 +29,7 @@ public sealed class LocalHttpServer : IDisposable
     private readonly ConcurrentDictionary<TcpClient, byte> _open = new();
     private readonly List<ReceivedRequest> _requests = new();
     private readonly Task _acceptLoop;
+    private long _generatedBytesSent;
     private bool _disposed;
 
     public LocalHttpServer()
@@ -47,6 +48,9 @@ public sealed class LocalHttpServer : IDisposable
 
     /// <summary>The full URL of a path (and query) on this server.</summary>
     public string Url(string pathAndQuery) => BaseUrl + (pathAndQuery.StartsWith('/') ? "" : "/") + pathAndQuery;
+
+    /// <summary>How many bytes of generated bodies (<see cref="HttpReply.Generated"/>) the server has handed to its sockets so far.</summary>
+    public long GeneratedBytesSent => Interlocked.Read(ref _generatedBytesSent);
 
     /// <summary>Every request received so far, in arrival order.</summary>
     public IReadOnlyList<ReceivedRequest> Requests
@@ -135,7 +139,8 @@ public sealed class LocalHttpServer : IDisposable
                 Monitor.PulseAll(_requests);
             }
             var reply = Resolve(request);
-            if (!reply.NeverAnswer) await WriteReplyAsync(stream, reply, request.Method == "HEAD", token);
+            if (reply.GeneratedBodyLength is { } generated) await WriteGeneratedAsync(stream, reply, generated, token);
+            else if (!reply.NeverAnswer) await WriteReplyAsync(stream, reply, request.Method == "HEAD", token);
             if (reply.NeverAnswer || (reply.StallsAfterCut && reply.CutAfterBodyBytes is not null))
             {
                 // Hold the line until the client gives up or the server stops.
@@ -226,6 +231,31 @@ public sealed class LocalHttpServer : IDisposable
             query[Uri.UnescapeDataString(name)] = Uri.UnescapeDataString(value);
         }
         return query;
+    }
+
+    private async Task WriteGeneratedAsync(NetworkStream stream, HttpReply reply, long length, CancellationToken token)
+    {
+        var head = new StringBuilder();
+        head.Append("HTTP/1.1 ").Append(reply.Status).Append(' ').Append(reply.ReasonPhrase).Append("\r\n");
+        foreach (var (name, value) in reply.Headers) head.Append(name).Append(": ").Append(value).Append("\r\n");
+        head.Append(reply.GeneratedChunked ? "Transfer-Encoding: chunked\r\n" : $"Content-Length: {length}\r\n");
+        head.Append("Connection: close\r\n\r\n");
+        await stream.WriteAsync(Encoding.Latin1.GetBytes(head.ToString()), token);
+
+        var block = new byte[64 * 1024];
+        Array.Fill(block, (byte)'a');
+        for (var left = length; left > 0;)
+        {
+            var count = (int)Math.Min(block.Length, left);
+            if (reply.GeneratedChunked) await stream.WriteAsync(Encoding.ASCII.GetBytes($"{count:X}\r\n"), token);
+            // Counted before the write: a write the client never takes still counts as offered, so the figure errs high.
+            Interlocked.Add(ref _generatedBytesSent, count);
+            await stream.WriteAsync(block.AsMemory(0, count), token);
+            if (reply.GeneratedChunked) await stream.WriteAsync("\r\n"u8.ToArray(), token);
+            left -= count;
+        }
+        if (reply.GeneratedChunked) await stream.WriteAsync("0\r\n\r\n"u8.ToArray(), token);
+        await stream.FlushAsync(token);
     }
 
     private static async Task WriteReplyAsync(NetworkStream stream, HttpReply reply, bool headOnly, CancellationToken token)

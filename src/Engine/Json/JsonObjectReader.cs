@@ -55,7 +55,9 @@ internal static class JsonObjectReader
         {
             // Say where, as the reader does for broken syntax; the caller's message never quotes the text.
             var (line, position) = Where(bytes, reader.TokenStartIndex);
-            throw new JsonException(e.Message, e.Path, line, position, e);
+            throw e is JsonTypeMismatchException
+                ? new JsonTypeMismatchException(e.Message, e.Path, line, position, e)
+                : new JsonException(e.Message, e.Path, line, position, e);
         }
     }
 
@@ -220,7 +222,7 @@ internal static class JsonObjectReader
     }
 
     private static JsonException Mismatch(Type type, string path) =>
-        new($"The JSON value at {path} could not be converted to {type}.", path, null, null);
+        new JsonTypeMismatchException($"The JSON value at {path} could not be converted to {type}.", path, null, null);
 
     private sealed class ObjectShape
     {

@@ -47,9 +47,17 @@ public static class JsonReader
     /// Where the text broke, without the reader's own message: that can quote the text, and the texts we read
     /// (project documents, settings) may hold keys.
     /// </summary>
-    public static string Describe(Exception e) => e is JsonException { LineNumber: { } line } je
-        ? $"malformed JSON at line {line + 1}, position {(je.BytePositionInLine ?? 0) + 1}"
-        : $"unsupported JSON shape ({e.GetType().Name})";
+    public static string Describe(Exception e) => e switch
+    {
+        JsonTypeMismatchException { LineNumber: { } line } m => m.Path is null or "$"
+            ? $"wrong type for the whole text at line {line + 1}, position {(m.BytePositionInLine ?? 0) + 1}"
+            : $"wrong type for field '{FieldName(m.Path)}' at line {line + 1}, position {(m.BytePositionInLine ?? 0) + 1}",
+        JsonException { LineNumber: { } line } je => $"malformed JSON at line {line + 1}, position {(je.BytePositionInLine ?? 0) + 1}",
+        _ => $"unsupported JSON shape ({e.GetType().Name})",
+    };
+
+    // "$.Placements[2].Id" reads as "Placements[2].Id".
+    private static string FieldName(string path) => path.StartsWith("$.", StringComparison.Ordinal) ? path[2..] : path.TrimStart('$');
 
     public static string ToJson<T>(T value, bool indented = false) => JsonSerializer.Serialize(value, indented ? Indented : Options);
 }

@@ -17,6 +17,9 @@ public sealed partial class WebRequest : IDisposable
 {
     internal const string TimeoutError = "Request timeout";
 
+    /// <summary>The ceiling of a body when the caller sets none: far above any answer the game expects.</summary>
+    public const long DefaultMaxResponseBytes = 4L * 1024 * 1024;
+
     private readonly List<KeyValuePair<string, string>> _headers = new();
     // Never disposed on purpose: it has no timer, and an Abort may come after the I/O is long over.
     private readonly CancellationTokenSource _cancel = new();
@@ -63,10 +66,22 @@ public sealed partial class WebRequest : IDisposable
     public float Timeout { get; set; } = 30f;
 
     /// <summary>
-    /// The largest body, in bytes, that the request takes in; a longer answer ends as a data-processing error without
-    /// being read further. 0 or less takes any size. Set it before <see cref="Send"/>.
+    /// The largest body, in bytes, that the request takes in, kept in memory or written to the download's file; a longer
+    /// answer ends as a data-processing error without being read further, and a download leaves no part of it behind.
+    /// 4 MB unless set; there is always a ceiling, since a server may send without end. Set it before <see cref="Send"/>.
     /// </summary>
-    public long MaxResponseBytes { get; set; }
+    public long MaxResponseBytes
+    {
+        get => _maxResponseBytes;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            if (_operation is not null) throw new InvalidOperationException("The size ceiling is set before Send.");
+            _maxResponseBytes = value;
+        }
+    }
+
+    private long _maxResponseBytes = DefaultMaxResponseBytes;
 
     public WebRequestResult Result { get; private set; }
 
@@ -159,7 +174,7 @@ public sealed partial class WebRequest : IDisposable
         if (outcome.TempFile is { } temp)
         {
             // Moved here rather than on the I/O thread so a timeout or abort decided meanwhile can't leave a new file behind.
-            try { File.Move(temp, FilePath!, overwrite: true); }
+            try { AtomicFile.MoveIntoPlace(temp, FilePath!); }
             catch (Exception e) when (WebTransfer.IsFileError(e))
             {
                 WebTransfer.DeleteQuietly(temp);

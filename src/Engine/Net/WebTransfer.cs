@@ -22,7 +22,7 @@ internal static class WebTransfer
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    /// <param name="maxBytes">The largest body read into memory; 0 or less for no limit.</param>
+    /// <param name="maxBytes">The largest body read into memory or into the download's file.</param>
     internal static async Task<WebOutcome> RunAsync(HttpRequestMessage message, string? filePath, long maxBytes, CancellationToken token)
     {
         try
@@ -37,12 +37,10 @@ internal static class WebTransfer
                 return new WebOutcome(WebRequestResult.ProtocolError, code, StatusLine(response), errorBody,
                     errorBody is null ? null : TryDecode(errorBody), null);
             }
-            if (filePath is not null) return await DownloadAsync(response, code, filePath, token).ConfigureAwait(false);
+            if (filePath is not null) return await DownloadAsync(response, code, filePath, maxBytes, token).ConfigureAwait(false);
 
             var body = await ReadBodyAsync(response.Content, maxBytes, token).ConfigureAwait(false);
-            if (body is null)
-                return new WebOutcome(WebRequestResult.DataProcessingError, code,
-                    $"The response body is larger than {maxBytes} bytes; it was refused.", null, null, null);
+            if (body is null) return TooLarge(code, maxBytes);
             var text = TryDecode(body);
             return text is null
                 ? new WebOutcome(WebRequestResult.DataProcessingError, code, "The response body is not valid UTF-8 text.", body, null, null)
@@ -67,8 +65,9 @@ internal static class WebTransfer
     /// Streams a 2xx body into a temporary file beside the target. Network failures propagate (connection errors);
     /// file failures become a data-processing error. Only a complete file is kept, for the main thread to move.
     /// </summary>
-    private static async Task<WebOutcome> DownloadAsync(HttpResponseMessage response, long code, string filePath, CancellationToken token)
+    private static async Task<WebOutcome> DownloadAsync(HttpResponseMessage response, long code, string filePath, long maxBytes, CancellationToken token)
     {
+        if (response.Content.Headers.ContentLength > maxBytes) return TooLarge(code, maxBytes);
         string temp;
         FileStream file;
         try
@@ -90,12 +89,21 @@ internal static class WebTransfer
             await using var body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
             var buffer = new byte[CopyBufferSize];
             int read;
+            long written = 0;
             while ((read = await body.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
             {
+                // A missing or false length header must not let the file grow past the ceiling either.
+                written += read;
+                if (written > maxBytes) return TooLarge(code, maxBytes);
                 try { await file.WriteAsync(buffer.AsMemory(0, read), token).ConfigureAwait(false); }
                 catch (Exception e) when (IsFileError(e)) { return WebOutcome.WriteFailed(code, filePath, e); }
             }
-            try { await file.DisposeAsync().ConfigureAwait(false); }
+            try
+            {
+                // On the disk before it is renamed into place, so the rename never shows a file whose bytes are lost.
+                file.Flush(flushToDisk: true);
+                await file.DisposeAsync().ConfigureAwait(false);
+            }
             catch (Exception e) when (IsFileError(e)) { return WebOutcome.WriteFailed(code, filePath, e); }
             complete = true;
             return new WebOutcome(WebRequestResult.Success, code, null, null, null, temp);
@@ -110,10 +118,12 @@ internal static class WebTransfer
         }
     }
 
-    /// <summary>The whole body, or null as soon as it proves longer than <paramref name="maxBytes"/> (when above 0).</summary>
+    private static WebOutcome TooLarge(long code, long maxBytes) =>
+        new(WebRequestResult.DataProcessingError, code, $"The response body is larger than {maxBytes} bytes; it was refused.", null, null, null);
+
+    /// <summary>The whole body, or null as soon as it proves longer than <paramref name="maxBytes"/>.</summary>
     private static async Task<byte[]?> ReadBodyAsync(HttpContent content, long maxBytes, CancellationToken token)
     {
-        if (maxBytes <= 0) return await content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
         if (content.Headers.ContentLength > maxBytes) return null;
 
         await using var body = await content.ReadAsStreamAsync(token).ConfigureAwait(false);

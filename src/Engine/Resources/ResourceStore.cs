@@ -3,7 +3,8 @@ using System.Text.Json;
 namespace Crosswalk.Engine;
 
 /// <summary>
-/// What ships with the app: settings assets (JSON files under the resources folder, read once and shared)
+/// What ships with the app: settings assets (JSON files under the resources folder, read once and shared; one that
+/// is missing or broken is looked for once too, until it is unloaded)
 /// and templates registered by path. A path with nothing behind it gives null.
 /// </summary>
 public sealed class ResourceStore
@@ -11,6 +12,10 @@ public sealed class ResourceStore
     private readonly Runtime _runtime;
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<(string, Type), object> _assets = new();
+
+    // Why a settings asset gave nothing: the outcome of its one read, so a broken or missing file is neither read nor
+    // reported again on every access.
+    private readonly Dictionary<(string, Type), string> _problems = new();
 
     // The host's reads started before this engine existed, when they are of this engine's resources folder.
     private readonly AssetReadAhead? _readAhead;
@@ -43,9 +48,11 @@ public sealed class ResourceStore
         if (_assets.TryGetValue(key, out var cached)) return (T)cached;
         if (typeof(T) == typeof(Texture2D) || typeof(T) == typeof(VideoClip)) return (T?)LoadMedia(key);
         if (typeof(T) == typeof(AudioClip)) return (T?)(object?)LoadSound(key.Item1);
+        if (_problems.ContainsKey(key)) return null;
         var file = AssetFile(_runtime.ResourcesPath, key.Item1);
         if (!File.Exists(file))
         {
+            _problems[key] = "is missing from the app resources";
             EngineLog.Warning($"Resource '{path}' was not found (looked for {file}).");
             return null;
         }
@@ -55,6 +62,7 @@ public sealed class ResourceStore
             var asset = _readAhead is { } ahead && ahead.TryTake(key, out var read) ? (T?)read : ReadAsset<T>(file);
             if (asset is null)
             {
+                _problems[key] = "is empty (its JSON is null)";
                 EngineLog.Error($"Resource '{path}' is empty.");
                 return null;
             }
@@ -63,10 +71,19 @@ public sealed class ResourceStore
         }
         catch (Exception e) when (e is JsonException or IOException or NotSupportedException or InvalidOperationException or UnauthorizedAccessException)
         {
-            EngineLog.Error($"Resource '{path}' could not be read: {(e is IOException or UnauthorizedAccessException ? e.Message : JsonReader.Describe(e))}");
+            var why = "could not be read: " + (e is IOException or UnauthorizedAccessException ? e.Message : JsonReader.Describe(e));
+            _problems[key] = why;
+            EngineLog.Error($"Resource '{path}' {why}");
             return null;
         }
     }
+
+    /// <summary>
+    /// Why the settings asset at the path gave nothing when it was loaded: "is missing from the app resources", "is
+    /// empty", or "could not be read: " and the system's reason, "malformed JSON at ..." or "wrong type for field ...";
+    /// null when it loaded or has not been loaded yet.
+    /// </summary>
+    public string? LoadProblem<T>(string path) where T : class => _problems.GetValueOrDefault(KeyOf<T>(path));
 
     /// <summary>Whether a settings asset's file is there at all, so a caller can tell a missing asset from a broken one.</summary>
     public bool HasAssetFile(string path) => File.Exists(AssetFile(_runtime.ResourcesPath, Normalize(path)));
@@ -136,7 +153,11 @@ public sealed class ResourceStore
     }
 
     /// <summary>Drops the cached asset so the next load reads the file again.</summary>
-    public void Unload<T>(string path) => _assets.Remove((Normalize(path), typeof(T)));
+    public void Unload<T>(string path)
+    {
+        _assets.Remove((Normalize(path), typeof(T)));
+        _problems.Remove((Normalize(path), typeof(T)));
+    }
 
     private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
 }

@@ -72,19 +72,14 @@ public sealed class StoredSettingsStore
             _holdReported = true;
             return;
         }
-        var tmp = _path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            File.WriteAllText(tmp, JsonSerializer.Serialize(_values));
-            File.Move(tmp, _path, overwrite: true);
+            AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(_values));
             _dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             EngineLog.Error($"Stored settings could not be written to {_path}: {e.Message}");
-            // A write that never reached the file leaves no half of itself behind.
-            try { File.Delete(tmp); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
         }
     }
 }

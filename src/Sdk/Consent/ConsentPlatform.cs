@@ -232,7 +232,7 @@ public static class ConsentPlatform
         var path = StoragePath;
         _choice = choice;
         _choiceLoadedFrom = path;
-        try { File.WriteAllText(path, JsonSerializer.Serialize(choice)); }
+        try { AtomicFile.WriteAllText(path, JsonSerializer.Serialize(choice)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             EngineLog.Warning($"Consent platform: the answer could not be stored ({e.Message}); it holds for this run only.");

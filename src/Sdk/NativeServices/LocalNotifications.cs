@@ -127,8 +127,7 @@ public static class LocalNotifications
     {
         try
         {
-            Directory.CreateDirectory(Application.PersistentDataPath);
-            File.WriteAllBytes(StoragePath, FileBytes(_scheduled));
+            AtomicFile.WriteAllBytes(StoragePath, FileBytes(_scheduled));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

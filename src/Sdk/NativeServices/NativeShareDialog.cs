@@ -41,6 +41,12 @@ public sealed class NativeShareDialog : Component
         return dialog;
     }
 
+    // Back on the keyboard dismisses the sheet, as the system's own sheet goes on the back gesture.
+    protected override void Update()
+    {
+        if (!_answered && Input.GetKeyDown(Key.Escape) && Input.TakeKeyDown(Key.Escape)) Answer(ShareSheetResult.Cancelled);
+    }
+
     internal void Answer(ShareSheetResult result)
     {
         if (_answered) return;

@@ -111,31 +111,33 @@ public class JsonReaderTests
         Assert.True(JsonSerializer.Serialize(theirs, JsonReader.Options) == JsonSerializer.Serialize(ours, JsonReader.Options), what);
     }
 
-    public static TheoryData<string, string, int> BrokenTexts => new()
+    // Well-formed text with a value that does not fit says which field; broken syntax says only where.
+    public static TheoryData<string, string, int, string> BrokenTexts => new()
     {
-        { "a string for a number", """{"Count":"many"}""", 0 },
-        { "a fraction for a whole number", """{"Count":1.5}""", 0 },
-        { "a number too large", """{"Small":256}""", 0 },
-        { "a number for a string", """{"Text":5}""", 0 },
-        { "null for a number", """{"Count":null}""", 0 },
-        { "a string for a flag", """{"On":"true"}""", 0 },
-        { "an unknown enum name", """{"Lane":"Up"}""", 0 },
-        { "an empty enum name", """{"Lane":""}""", 0 },
-        { "an array for an object", "{\n\"Nested\":[1]}", 1 },
-        { "an object for a list", "{\n\n\"Numbers\":{}}", 2 },
-        { "broken syntax", "{\"Count\":1,,}", 0 },
-        { "text after the value", "{} {}", 0 },
-        { "no text", "  ", 0 },
+        { "a string for a number", """{"Count":"many"}""", 0, "wrong type for field 'Count'" },
+        { "a fraction for a whole number", """{"Count":1.5}""", 0, "wrong type for field 'Count'" },
+        { "a number too large", """{"Small":256}""", 0, "wrong type for field 'Small'" },
+        { "a number for a string", """{"Text":5}""", 0, "wrong type for field 'Text'" },
+        { "null for a number", """{"Count":null}""", 0, "wrong type for field 'Count'" },
+        { "a string for a flag", """{"On":"true"}""", 0, "wrong type for field 'On'" },
+        { "an unknown enum name", """{"Lane":"Up"}""", 0, "wrong type for field 'Lane'" },
+        { "an empty enum name", """{"Lane":""}""", 0, "wrong type for field 'Lane'" },
+        { "an array for an object", "{\n\"Nested\":[1]}", 1, "wrong type for field 'Nested'" },
+        { "an object for a list", "{\n\n\"Numbers\":{}}", 2, "wrong type for field 'Numbers'" },
+        { "a list for the record", "[1]", 0, "wrong type for the whole text" },
+        { "broken syntax", "{\"Count\":1,,}", 0, "malformed JSON" },
+        { "text after the value", "{} {}", 0, "malformed JSON" },
+        { "no text", "  ", 0, "malformed JSON" },
     };
 
     [Theory]
     [MemberData(nameof(BrokenTexts))]
-    public void Text_that_does_not_fit_is_refused_with_its_line_as_the_serializer_did(string what, string json, int line)
+    public void Text_that_does_not_fit_is_refused_with_its_line_as_the_serializer_did(string what, string json, int line, string kind)
     {
         Assert.ThrowsAny<JsonException>(() => JsonSerializer.Deserialize<Record>(json, JsonReader.Options));
         var e = Assert.ThrowsAny<JsonException>(() => JsonReader.FromJson<Record>(json));
         Assert.True(e.LineNumber == line, $"{what}: line {e.LineNumber}");
-        Assert.StartsWith($"malformed JSON at line {line + 1}, position ", JsonReader.Describe(e));
+        Assert.StartsWith($"{kind} at line {line + 1}, position ", JsonReader.Describe(e));
         Assert.Null(JsonReader.TryFromJson<Record>(json, "The record"));
     }
 

@@ -90,6 +90,46 @@ public sealed class WebRequestDownloadTests : IDisposable
         if (situation == "error status") Assert.Equal("campaign over", request.Text);
     }
 
+    // The ceiling is the caller's: a campaign video may be far larger than the 4 MB of an answer kept in memory.
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 0)]
+    [InlineData(false, 100_000)]
+    [InlineData(true, 100_000)]
+    public void Body_OverTheCeiling_IsRefused_LeavingThePreviousFileAndNoPart(bool chunked, long limitSet)
+    {
+        const long sent = 2L * 1024 * 1024 * 1024;
+        _server.Map("/flood.mp4", HttpReply.Generated(sent, chunked));
+        Directory.CreateDirectory(VideoFolder);
+        var target = Path.Combine(VideoFolder, "clip.mp4");
+        File.WriteAllBytes(target, OldContent);
+        using var request = WebRequest.Download(_server.Url("/flood.mp4"), target);
+        if (limitSet > 0) request.MaxResponseBytes = limitSet;
+        var limit = request.MaxResponseBytes;
+
+        SendAndWait(request);
+
+        Assert.Equal(WebRequestResult.DataProcessingError, request.Result);
+        Assert.Equal($"The response body is larger than {limit} bytes; it was refused.", request.Error);
+        Assert.Equal(OldContent, File.ReadAllBytes(target));
+        Assert.True(_t.StepUntil(() => Directory.GetFiles(VideoFolder).Length == 1, maxRealSeconds: 5),
+            "A part of the refused download was left beside the target.");
+        Assert.InRange(_server.GeneratedBytesSent, 0, limit + 64L * 1024 * 1024);
+    }
+
+    [Fact]
+    public void Body_AtTheCeiling_IsKept()
+    {
+        var target = Path.Combine(VideoFolder, "clip.mp4");
+        using var request = WebRequest.Download(_server.Url("/clip.mp4"), target);
+        request.MaxResponseBytes = Clip.Length;
+
+        SendAndWait(request);
+
+        Assert.Equal(WebRequestResult.Success, request.Result);
+        Assert.Equal(Clip, File.ReadAllBytes(target));
+    }
+
     [Theory]
     [InlineData("folder blocked by a file")]
     [InlineData("target is a folder")]

@@ -116,10 +116,15 @@ public sealed class WebRequestTests : IDisposable
     [InlineData(200, 1000, 1000, "chunked", WebRequestResult.Success)]
     [InlineData(200, 300_000, 1000, "chunked", WebRequestResult.DataProcessingError)]
     [InlineData(503, 300_000, 1000, "announced", WebRequestResult.ProtocolError)]
+    // No ceiling set: the 4 MB one holds.
     [InlineData(200, 300_000, 0, "announced", WebRequestResult.Success)]
-    public void Body_OverTheLimit_IsRefused_WhetherItsLengthIsAnnouncedOrNot(int status, int size, long limit, string framing,
+    [InlineData(200, 4 * 1024 * 1024, 0, "chunked", WebRequestResult.Success)]
+    [InlineData(200, 4 * 1024 * 1024 + 1, 0, "announced", WebRequestResult.DataProcessingError)]
+    [InlineData(200, 4 * 1024 * 1024 + 1, 0, "chunked", WebRequestResult.DataProcessingError)]
+    public void Body_OverTheLimit_IsRefused_WhetherItsLengthIsAnnouncedOrNot(int status, int size, long limitSet, string framing,
         WebRequestResult expected)
     {
+        var limit = limitSet > 0 ? limitSet : WebRequest.DefaultMaxResponseBytes;
         var body = Enumerable.Repeat((byte)'a', size).ToArray();
         var reply = framing == "chunked"
             // Without a length the limit can only be found while reading.
@@ -127,15 +132,47 @@ public sealed class WebRequestTests : IDisposable
             : HttpReply.Bytes(status, body);
         _server.Map("/doc", reply);
         using var request = WebRequest.Get(_server.Url("/doc"));
-        request.MaxResponseBytes = limit;
+        if (limitSet > 0) request.MaxResponseBytes = limitSet;
 
         SendAndWait(request);
 
         Assert.Equal(expected, request.Result);
         Assert.Equal(status, request.ResponseCode);
-        var refused = limit > 0 && size > limit;
+        var refused = size > limit;
         Assert.Equal(refused ? null : body, request.Data);
         if (refused && status == 200) Assert.Equal($"The response body is larger than {limit} bytes; it was refused.", request.Error);
+    }
+
+    // A server may send without end: the read stops at the ceiling rather than taking the body in and judging it after.
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 0)]
+    [InlineData(true, 8 * 1024)]
+    public void Endless_Body_IsCutOff_AtTheCeiling_NotReadToItsEnd(bool chunked, long limitSet)
+    {
+        const long sent = 2L * 1024 * 1024 * 1024;
+        _server.Map("/flood", HttpReply.Generated(sent, chunked));
+        using var request = WebRequest.Get(_server.Url("/flood"));
+        if (limitSet > 0) request.MaxResponseBytes = limitSet;
+        var limit = request.MaxResponseBytes;
+
+        SendAndWait(request);
+
+        Assert.Equal(WebRequestResult.DataProcessingError, request.Result);
+        Assert.Equal($"The response body is larger than {limit} bytes; it was refused.", request.Error);
+        Assert.Null(request.Data);
+        // What the loopback's socket buffers hold beyond the read is all the server gets rid of.
+        Assert.InRange(_server.GeneratedBytesSent, 0, limit + 64L * 1024 * 1024);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    public void A_Request_AlwaysHasACeiling(long limit)
+    {
+        using var request = WebRequest.Get(_server.Url("/doc"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => request.MaxResponseBytes = limit);
+        Assert.Equal(WebRequest.DefaultMaxResponseBytes, request.MaxResponseBytes);
     }
 
     private static byte[] Chunked(byte[] body)

@@ -31,8 +31,5 @@ public sealed class GameContentTests
         Assert.Contains(EngineObject.FindObjectsOfType<Text>(), text => text.Value == SplashSceneBuilder.Title);
         // The shipped settings carry no project id (there is no back-end here), and the start-up says so.
         Assert.DoesNotContain(t.Log.Messages(LogLevel.Error), m => !m.EndsWith(NBL_Initializer.ProjectIdMissing, StringComparison.Ordinal));
-        // The splash made the persistent sound controller and options panel, which an ended engine never destroys.
-        NBL_SFXController.Instance = null;
-        NBL_GameSettings.Instance = null;
     }
 }

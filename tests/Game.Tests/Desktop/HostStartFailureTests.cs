@@ -45,6 +45,56 @@ public sealed class HostStartFailureTests(ITestOutputHelper output) : IDisposabl
         Assert.Empty(Directory.EnumerateFileSystemEntries(dataDir));
     }
 
+    // A server that takes the connection and never says a word: Xlib waits for its answer for ever.
+    [SkippableFact]
+    public void A_display_that_never_answers_ends_the_start_within_seconds_with_an_error()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the display check talks X11 on Linux only");
+        var (listener, number) = MuteXServer();
+        using var stop = new CancellationTokenSource();
+        var held = new List<System.Net.Sockets.TcpClient>();
+        var accepting = Task.Run(async () =>
+        {
+            try { while (true) held.Add(await listener.AcceptTcpClientAsync(stop.Token)); }
+            catch (Exception e) when (e is OperationCanceledException or System.Net.Sockets.SocketException or ObjectDisposedException) { }
+        });
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            var (exitCode, stdout, stderr) = RunGame(["--data-dir", Path.Combine(_folder, "data"), "--frames", "5"], display: $"127.0.0.1:{number}");
+            output.WriteLine(stdout + stderr);
+
+            Assert.Equal(1, exitCode);
+            Assert.Contains($"[error] Could not open the game window: the X display '127.0.0.1:{number}' did not answer within 5 s", stdout + stderr);
+            // The 5 s of the check, and the start of a .NET process around it on a busy machine.
+            Assert.InRange(clock.Elapsed, DisplayProbe.AnswerTimeout, TimeSpan.FromSeconds(40));
+            Assert.NotEmpty(held);
+        }
+        finally
+        {
+            stop.Cancel();
+            listener.Stop();
+            accepting.Wait(TimeSpan.FromSeconds(5));
+            foreach (var client in held) client.Dispose();
+        }
+    }
+
+    // X display n listens on TCP port 6000 + n; take a number whose port is free.
+    private static (System.Net.Sockets.TcpListener Listener, int Number) MuteXServer()
+    {
+        for (var number = 300; number < 400; number++)
+        {
+            var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 6000 + number);
+            try
+            {
+                listener.Start();
+                return (listener, number);
+            }
+            catch (System.Net.Sockets.SocketException) { listener.Dispose(); }
+        }
+        throw new Xunit.Sdk.XunitException("No free X display number between 300 and 399 for the mute server.");
+    }
+
     [SkippableFact]
     public void A_screenshot_that_cannot_be_written_is_reported_once_and_fails_the_run()
     {
@@ -65,7 +115,9 @@ public sealed class HostStartFailureTests(ITestOutputHelper output) : IDisposabl
         Assert.DoesNotContain("ended before a frame", all);
     }
 
-    private static (int ExitCode, string Stdout, string Stderr) RunGame(params string[] args)
+    private static (int ExitCode, string Stdout, string Stderr) RunGame(params string[] args) => RunGame(args, display: null);
+
+    private static (int ExitCode, string Stdout, string Stderr) RunGame(string[] args, string? display)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Crosswalk.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet")
@@ -79,6 +131,7 @@ public sealed class HostStartFailureTests(ITestOutputHelper output) : IDisposabl
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is not null) start.Environment["DISPLAY"] = display;
         using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the desktop game.");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

@@ -84,6 +84,8 @@ public class LevelWindowTests(ITestOutputHelper output)
 
         Assert.True(Near(brief, GameplayInterfaceBuilder.Kerb, 30) > 500, "the brief and the guide show their yellow titles");
         Assert.True(Near(playing, ProvisionalLevels.Road, 12) > 5000, "the road lies ahead");
+        // Mouse look holds the pointer, so the HUD's pause button, which no click could reach, is not drawn.
+        Assert.True(Near(playing, GameplayInterfaceBuilder.Neutral, 8) < 300, "no pause button shows while the pointer is locked");
         Assert.True(Near(paused, GameplayInterfaceBuilder.Go, 20) > 5000, "the pause panel shows its green Resume button");
         Assert.True(Near(complete, GameplayInterfaceBuilder.Go, 30) > 1500, "the complete panel shows its green title and Next button");
         Assert.True(Near(complete, GameplayInterfaceBuilder.Kerb, 30) > 1500, "the coin count shows in yellow");
@@ -109,8 +111,7 @@ public class LevelWindowTests(ITestOutputHelper output)
         var paused = window.Screenshot("paused");
         mark = window.Mark;
         window.ClickInPlace();
-        window.ExpectLog(Active(Scenes.LoadingScreen), mark, TimeSpan.FromSeconds(10));
-        var next = window.ExpectLog("Scene '", window.Mark, Long);
+        var next = window.ExpectLog("Scene '", mark, TimeSpan.FromSeconds(10));
 
         Assert.True(Near(paused, GameplayInterfaceBuilder.Go, 20) > 5000, "the pause panel shows its green Resume button");
         Assert.EndsWith(Active(Scenes._MyGameplay), next.Trim());
@@ -159,18 +160,18 @@ public class LevelWindowTests(ITestOutputHelper output)
             ClearDailyReward(game);
 
             var mark = game.Mark;
-            ClickThenLog(game, MenuLayout.InScene(Scenes.MainMenu, "Levels"), Active(Scenes.LoadingScreen));
+            ClickThenLog(game, MenuLayout.InScene(Scenes.MainMenu, "Levels"), Active(Scenes.LevelSelection));
             game.ExpectLog(Active(Scenes.LevelSelection), mark, Long);
             Thread.Sleep(2000);
             var one = MenuLayout.InScene(Scenes.LevelSelection, "1");
             game.Click((int)one.X, (int)one.Y);
             Thread.Sleep(300);
             mark = game.Mark;
-            ClickThenLog(game, MenuLayout.InScene(Scenes.LevelSelection, "Next"), Active(Scenes.LoadingScreen));
+            ClickThenLog(game, MenuLayout.InScene(Scenes.LevelSelection, "Next"), Active(Scenes.PlayerSelection));
             game.ExpectLog(Active(Scenes.PlayerSelection), mark, Long);
             Thread.Sleep(2000);
             mark = game.Mark;
-            ClickThenLog(game, MenuLayout.InScene(Scenes.PlayerSelection, "Play"), Active(Scenes.LoadingScreen));
+            ClickThenLog(game, MenuLayout.InScene(Scenes.PlayerSelection, "Play"), Active(Scenes._MyGameplay));
             game.ExpectLog(Active(Scenes._MyGameplay), mark, Long);
             Thread.Sleep(2500);
 

@@ -49,7 +49,6 @@ internal static class MenuLayout
         }
         finally
         {
-            NBL_StoreManager.Instance = null;
             DailyRewardSystem.instance = null;
         }
     }

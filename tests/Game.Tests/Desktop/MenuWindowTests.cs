@@ -99,10 +99,7 @@ public class MenuWindowTests(ITestOutputHelper output)
             Assert.True(Near(shotReward, MenuStyle.Primary) < Near(menu, MenuStyle.Primary), "the calendar covered the menu before it was closed");
 
             var mark = game.Mark;
-            ClickThenLog(game, MenuLayout.InScene(Scenes.MainMenu, "Levels"), Active(Scenes.LoadingScreen));
-            Thread.Sleep(FadeIn);
-            var loading = game.Screenshot("3-loading");
-            Assert.True(Near(loading, LoadingSceneBuilder.Fill) > 500, "the loading bar shows");
+            ClickThenLog(game, MenuLayout.InScene(Scenes.MainMenu, "Levels"), Active(Scenes.LevelSelection));
 
             WaitForScene(game, Scenes.LevelSelection, mark);
             var levels = game.Screenshot("4-level-selection");
@@ -114,7 +111,7 @@ public class MenuWindowTests(ITestOutputHelper output)
             // Level 1 is the one chosen at the start; the player picks it all the same.
             Click(game, MenuLayout.InScene(Scenes.LevelSelection, "1"));
             Thread.Sleep(300);
-            ClickThenLog(game, MenuLayout.InScene(Scenes.LevelSelection, "Next"), Active(Scenes.LoadingScreen));
+            ClickThenLog(game, MenuLayout.InScene(Scenes.LevelSelection, "Next"), Active(Scenes.PlayerSelection));
             WaitForScene(game, Scenes.PlayerSelection, mark);
             var players = game.Screenshot("5-player-selection");
             Assert.True(Near(players, PlayerSelectionSceneBuilder.Walkers[0].Shirt) > 5000, "the first walker stands on the stage");
@@ -133,7 +130,7 @@ public class MenuWindowTests(ITestOutputHelper output)
             ClickThenSee(game, previous, "carousel", shot => Near(shot, PlayerSelectionSceneBuilder.Walkers[0].Shirt) > 5000);
 
             mark = game.Mark;
-            ClickThenLog(game, MenuLayout.InScene(Scenes.PlayerSelection, "Play"), Active(Scenes.LoadingScreen));
+            ClickThenLog(game, MenuLayout.InScene(Scenes.PlayerSelection, "Play"), Active(Scenes._MyGameplay));
             game.ExpectLog(Active(Scenes._MyGameplay), mark, SceneWait);
             Thread.Sleep(FadeIn);
             game.Screenshot("6-gameplay");

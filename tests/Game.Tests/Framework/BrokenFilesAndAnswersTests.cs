@@ -66,13 +66,13 @@ public sealed class BrokenFilesAndAnswersTests : IDisposable
         ["settings asset cut short"] = UnreadableSettings("""{ "ProjectID": 4242, "TotalPlayers": 3,""", "could not be read: malformed JSON at line 1"),
         ["settings asset empty"] = UnreadableSettings("", "could not be read: malformed JSON at line 1"),
         ["settings asset null"] = UnreadableSettings("null", "is empty."),
-        ["settings asset of the wrong type"] = UnreadableSettings("[ 4242 ]", "could not be read: malformed JSON at line 1"),
-        ["settings asset naming an unknown platform"] = UnreadableSettings("""{ "ProjectID": 4242, "Platform": "Xbox" }""", "could not be read: malformed JSON at line 1"),
+        ["settings asset of the wrong type"] = UnreadableSettings("[ 4242 ]", "could not be read: wrong type for the whole text at line 1, position 1"),
+        ["settings asset naming an unknown platform"] = UnreadableSettings("""{ "ProjectID": 4242, "Platform": "Xbox" }""", "could not be read: wrong type for field 'Platform' at line 1"),
         // The desktop host reads the settings on another thread while its window opens: its faults must come out the same.
         ["settings asset cut short, read ahead"] = UnreadableSettings("""{ "ProjectID": 4242, "TotalPlayers": 3,""", "could not be read: malformed JSON at line 1") with { ReadAhead = true },
         ["settings asset empty, read ahead"] = UnreadableSettings("", "could not be read: malformed JSON at line 1") with { ReadAhead = true },
         ["settings asset null, read ahead"] = UnreadableSettings("null", "is empty.") with { ReadAhead = true },
-        ["settings asset naming an unknown platform, read ahead"] = UnreadableSettings("""{ "ProjectID": 4242, "Platform": "Xbox" }""", "could not be read: malformed JSON at line 1") with { ReadAhead = true },
+        ["settings asset naming an unknown platform, read ahead"] = UnreadableSettings("""{ "ProjectID": 4242, "Platform": "Xbox" }""", "could not be read: wrong type for field 'Platform' at line 1") with { ReadAhead = true },
 
         ["save of random bytes"] = GarbageSave(RandomBytes(seed: 8, count: 300)),
         ["save of the bytes EE 8F 89"] = GarbageSave([0xEE, 0x8F, 0x89]),
@@ -133,6 +133,9 @@ public sealed class BrokenFilesAndAnswersTests : IDisposable
         ["fade speed of 0"] = BadFadeSpeed("0"),
         ["fade speed below 0"] = BadFadeSpeed("-2.5"),
         ["fade speed of 0, read ahead"] = BadFadeSpeed("0") with { ReadAhead = true },
+        // Above 0 but so slow that the splash would never be seen to leave.
+        ["fade speed of 1e-30"] = BadFadeSpeed("1E-30", "is too slow to finish a fade in 5 s"),
+        ["fade speed just too slow"] = BadFadeSpeed("0.09", "is too slow to finish a fade in 5 s"),
 
         ["project document with null list entries"] = new(GoodSettings,
             t =>
@@ -236,9 +239,9 @@ public sealed class BrokenFilesAndAnswersTests : IDisposable
         });
 
     // With the project's logs off, as a shipped build has them: the warning must show all the same.
-    private static Case BadFadeSpeed(string speed) => new($$"""{ "ProjectID": 4242, "TotalPlayers": 3, "FadeSpeed": {{speed}} }""",
+    private static Case BadFadeSpeed(string speed, string why = "is not above 0") => new($$"""{ "ProjectID": 4242, "TotalPlayers": 3, "FadeSpeed": {{speed}} }""",
         t => t.WriteGoodSave(),
-        LogLevel.Warning, $"[NIMBREL] The settings asset's FadeSpeed ({speed}) is not above 0; 0.5 is used.",
+        LogLevel.Warning, $"[NIMBREL] The settings asset's FadeSpeed ({speed}) {why}; 0.5 is used.",
         t =>
         {
             Assert.Equal(0.5f, NBLSettings.GetFadeSpeed());

@@ -47,12 +47,8 @@ internal sealed class FrameworkRun : IDisposable
         SaveData.Instance = new SaveData();
         NBL_SaveSystem.RestoreDefaults();
         // An engine that has ended never destroys its objects, so an earlier test's instances would look alive.
-        NBL_SFXController.Instance = null;
-        NBL_GameSettings.Instance = null;
         NBL_GameSettings.OnGameSettingsClosed = null;
-        // The splash also makes the store, the calendar and the reminder service.
-        NBL_StoreManager.Instance = null;
-        NBL_NotificationManager.Instance = null;
+        // The splash also makes the calendar.
         DailyRewardSystem.instance = null;
     }
 }

@@ -88,6 +88,7 @@ public sealed class NBL_SaveSystemTests : IDisposable
         using var t = new TestRuntime();
         StartGame();
         SaveData.Instance.AddCoins(10);
+        var replaced = File.ReadAllBytes(SavePath(t));
         File.WriteAllText(LegacyPath(t), "\uFEFF{\"Coins\":500,\"Level\":7,\"PlayersData\":[{\"isUnlocked\":true}],\"Retired\":3}");
         t.Log.Clear();
 
@@ -95,8 +96,11 @@ public sealed class NBL_SaveSystemTests : IDisposable
 
         Assert.Equal((500, 7), (SaveData.Instance.Coins, SaveData.Instance.Level));
         Assert.False(File.Exists(LegacyPath(t)));
+        // The save it replaced is kept beside it, byte for byte.
+        Assert.Equal(replaced, File.ReadAllBytes(SavePath(t) + ".replaced"));
         Assert.Equal(
             [
+                (LogLevel.Warning, "[NIMBREL] Game save file is replaced by the legacy save file and kept as: " + SavePath(t) + ".replaced"),
                 (LogLevel.Info, "[NIMBREL] Game save file successfully saved at: " + SavePath(t)),
                 (LogLevel.Info, "[NIMBREL] Legacy save file loaded and converted to new format."),
             ],
@@ -145,12 +149,68 @@ public sealed class NBL_SaveSystemTests : IDisposable
         Assert.Equal(
             [
                 (LogLevel.Error, Invalid),
+                (LogLevel.Info, "[NIMBREL] Game save file set aside as: " + path + ".invalid"),
                 (LogLevel.Error, Deleting),
                 (LogLevel.Info, "[NIMBREL] Game save file successfully saved at: " + path),
             ],
             t.Log.Lines);
         Assert.Equal(DefaultJson, JsonUtility.ToJson(SaveData.Instance));
         Assert.Equal(PlainScrambledBytes(DefaultJson, ExpectedKey(1111)), File.ReadAllBytes(path));
+    }
+
+    // Each damaged save is kept under a name of its own; with no name to be had it stays where it is, and the
+    // session plays on the defaults without writing over it.
+    [Theory]
+    [InlineData("nothing", ".invalid")]
+    [InlineData("an earlier damaged save", ".invalid.1")]
+    [InlineData("a folder", ".invalid.1")]
+    [InlineData("two earlier damaged saves", ".invalid.2")]
+    [InlineData("every name", null)]
+    public void A_damaged_save_is_kept_under_a_name_of_its_own_and_never_written_over(string takingTheName, string? keptAs)
+    {
+        using var t = new TestRuntime();
+        SharedUtils.ProjectID = 1111;
+        var path = SavePath(t);
+        var earlier = new Dictionary<string, byte[]>();
+        void EarlierCopy(string suffix) => File.WriteAllBytes(path + suffix, earlier[suffix] = Encoding.UTF8.GetBytes("earlier" + suffix));
+        switch (takingTheName)
+        {
+            case "an earlier damaged save":
+                EarlierCopy(".invalid");
+                break;
+            case "a folder":
+                Directory.CreateDirectory(path + ".invalid");
+                break;
+            case "two earlier damaged saves":
+                EarlierCopy(".invalid");
+                EarlierCopy(".invalid.1");
+                break;
+            case "every name":
+                Directory.CreateDirectory(path + ".invalid");
+                for (var n = 1; n < NBL_SaveSystem.KeptCopyNames; n++) Directory.CreateDirectory(path + ".invalid." + n);
+                break;
+        }
+        var damaged = "{\"Coins\":".Select(c => (byte)c).ToArray();
+        File.WriteAllBytes(path, damaged);
+        t.Log.Clear();
+
+        StartGame();
+
+        Assert.Equal(DefaultJson, JsonUtility.ToJson(SaveData.Instance));
+        foreach (var (suffix, bytes) in earlier) Assert.Equal(bytes, File.ReadAllBytes(path + suffix));
+        if (keptAs is not null)
+        {
+            Assert.Equal(damaged, File.ReadAllBytes(path + keptAs));
+            Assert.True(t.Log.Contains(LogLevel.Info, "[NIMBREL] Game save file set aside as: " + path + keptAs));
+            Assert.Equal(PlainScrambledBytes(DefaultJson, ExpectedKey(1111)), File.ReadAllBytes(path));
+            return;
+        }
+        Assert.True(t.Log.Contains(LogLevel.Error, $"[NIMBREL] Game save file could not be moved aside: every name from {path}.invalid to {path}.invalid.{NBL_SaveSystem.KeptCopyNames - 1} is taken"));
+        Assert.True(t.Log.Contains(LogLevel.Error, "[NIMBREL] Game save file is left in place and not written over; the game goes on from the defaults: " + path));
+        Assert.DoesNotContain(t.Log.Lines, l => l.Message == Deleting);
+        SaveData.Instance.AddCoins(5);
+        Assert.Equal(damaged, File.ReadAllBytes(path));
+        Assert.EndsWith(SaveProblemNotice.HeldNote, SaveProblemNotice.Current!.Message);
     }
 
     [Fact]
@@ -304,6 +364,90 @@ public sealed class NBL_SaveSystemTests : IDisposable
         NBL_SaveSystem.ReadBytes = File.ReadAllBytes;
         StartGame();
         Assert.Equal(500, SaveData.Instance.Coins);
+    }
+
+    [Fact]
+    public void Each_save_a_legacy_file_replaces_is_kept_under_a_name_of_its_own()
+    {
+        using var t = new TestRuntime();
+        StartGame();
+        SaveData.Instance.AddCoins(10);
+        var first = File.ReadAllBytes(SavePath(t));
+        File.WriteAllText(LegacyPath(t), "{\"Coins\":500}");
+        StartGame();
+        SaveData.Instance.AddCoins(20);
+        var second = File.ReadAllBytes(SavePath(t));
+
+        File.WriteAllText(LegacyPath(t), "{\"Coins\":600}");
+        StartGame();
+
+        Assert.Equal(600, SaveData.Instance.Coins);
+        Assert.Equal(first, File.ReadAllBytes(SavePath(t) + ".replaced"));
+        Assert.Equal(second, File.ReadAllBytes(SavePath(t) + ".replaced.1"));
+    }
+
+    [Fact]
+    public void A_legacy_file_that_cannot_be_deleted_is_converted_once_and_the_later_progress_kept()
+    {
+        using var t = new TestRuntime();
+        StartGame();
+        SaveData.Instance.Level = 9;
+        SaveData.Instance.AddCoins(9_999);
+        File.WriteAllText(LegacyPath(t), "{\"Coins\":50,\"Level\":2}");
+        NBL_SaveSystem.DeleteFile = path => throw new UnauthorizedAccessException("read-only");
+
+        StartGame();
+        Assert.Equal((50, 2), (SaveData.Instance.Coins, SaveData.Instance.Level));
+        Assert.True(File.Exists(LegacyPath(t)));
+        Assert.True(t.Log.Contains(LogLevel.Warning, "[NIMBREL] Legacy save file could not be deleted; it is marked as converted and left alone from now on: " + LegacyPath(t)));
+        SaveData.Instance.AddCoins(25);
+        t.Log.Clear();
+
+        // The next starts read the save, with what was played since, not the legacy file again.
+        StartGame();
+        StartGame();
+        Assert.Equal((75, 2), (SaveData.Instance.Coins, SaveData.Instance.Level));
+        Assert.True(t.Log.Contains(LogLevel.Info, "[NIMBREL] Legacy save file was converted at an earlier start and is left alone: " + LegacyPath(t)));
+        Assert.True(t.Log.Contains(LogLevel.Info, "[NIMBREL] Game save file successfully loaded from: " + SavePath(t)));
+        Assert.False(File.Exists(SavePath(t) + ".replaced.1"));
+
+        // Once it can be deleted, it goes, and its marker with it.
+        NBL_SaveSystem.DeleteFile = File.Delete;
+        StartGame();
+        Assert.Equal(75, SaveData.Instance.Coins);
+        Assert.False(File.Exists(LegacyPath(t)));
+        Assert.Equal(["SaveData.sav", "SaveData.sav.replaced"], Directory.GetFiles(t.DataPath).Select(Path.GetFileName).Order());
+
+        // A new legacy file is a new conversion.
+        File.WriteAllText(LegacyPath(t), "{\"Coins\":60}");
+        StartGame();
+        Assert.Equal(60, SaveData.Instance.Coins);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_kept_is_not_replaced_by_the_legacy_file()
+    {
+        using var t = new TestRuntime();
+        StartGame();
+        SaveData.Instance.AddCoins(10);
+        var before = File.ReadAllBytes(SavePath(t));
+        File.WriteAllText(LegacyPath(t), "{\"Coins\":500}");
+        // Something in the way of the copy.
+        Directory.CreateDirectory(SavePath(t) + ".replaced.tmp");
+
+        StartGame();
+
+        // The legacy progress is played, and nothing on disk is changed, so the next start tries again.
+        Assert.Equal(500, SaveData.Instance.Coins);
+        SaveData.Instance.AddCoins(1);
+        Assert.Equal(before, File.ReadAllBytes(SavePath(t)));
+        Assert.True(File.Exists(LegacyPath(t)));
+        Assert.Contains("could not take the place of the save file", SaveProblemNotice.Current!.Message);
+
+        Directory.Delete(SavePath(t) + ".replaced.tmp");
+        StartGame();
+        Assert.Equal(500, SaveData.Instance.Coins);
+        Assert.Equal(before, File.ReadAllBytes(SavePath(t) + ".replaced"));
     }
 
     [Fact]

@@ -103,8 +103,8 @@ public sealed class RaycastHandlerTests
 
     private static (RaycastHandler Sensor, PropsFallManager Fall) StreetProp(StreetRun run, RaycastHandler.camSideEvent effect, PropKind kind = PropKind.SignBoard) => run.Build(() =>
     {
-        var sensor = StreetKit.HazardProp(new GameObject("Street").Transform, "Prop", kind, Vector3.Zero, 0f, effect);
-        return (sensor, sensor.Transform.Parent!.GetComponent<PropsFallManager>()!);
+        var placed = StreetKit.HazardProp(new GameObject("Street").Transform, "Prop", kind, Vector3.Zero, 0f, effect);
+        return (placed.Sensor, placed.Prop.GetComponent<PropsFallManager>()!);
     });
 
     [Theory]
@@ -212,11 +212,14 @@ public sealed class RaycastHandlerTests
 
     public static TheoryData<PropKind> Kinds() => new(Enum.GetValues<PropKind>());
 
-    // Along each face, at its middle and its quarters: no spot in front of any face lies between two rays.
+    // Along each face, at its middle and its quarters: no spot in front of a watched face lies between two rays, and
+    // a face the prop does not watch (the back of a sign board, which falls the other way) sees nobody.
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void A_pedestrian_anywhere_in_front_of_any_face_of_a_street_prop_is_seen(PropKind kind)
+    public void A_pedestrian_anywhere_in_front_of_a_watched_face_of_a_street_prop_is_seen_and_nowhere_else(PropKind kind)
     {
+        var watched = StreetKit.Props[kind].Watched;
+        Assert.NotEmpty(watched);
         foreach (var side in Enum.GetValues<RaycastHandler.Side>())
         foreach (var along in new[] { 0.25f, 0.5f, 0.75f })
         {
@@ -229,7 +232,8 @@ public sealed class RaycastHandlerTests
             run.Pedestrian(spot with { Y = 1f });
             run.T.Step();
 
-            Assert.True(run.RunOver, $"{kind}: a pedestrian {along:0.00} along its {side} face was not seen");
+            Assert.True(run.RunOver == watched.Contains(side),
+                $"{kind}: a pedestrian {along:0.00} along its {side} face was {(run.RunOver ? "" : "not ")}seen");
         }
     }
 

@@ -44,6 +44,9 @@ internal sealed class ScriptedPedestrian : Component
 
     public CharacterController Controller => GetComponent<CharacterController>()!;
 
+    /// <summary>Where the walk is heading this frame, steering through the controls; none while it waits or is done.</summary>
+    public Vector3? Heading { get; private set; }
+
     /// <summary>Legs not yet walked to their end, the one under way included.</summary>
     public int LegsLeft => _steps.Count + (_current is null ? 0 : 1);
 
@@ -85,6 +88,7 @@ internal sealed class ScriptedPedestrian : Component
     private void Steer(TouchControls controls)
     {
         var deflection = Vector2.Zero;
+        Heading = null;
         if (_MyGameManager.Instance is not { GameOverBlasted: true })
         {
             _current ??= _steps.Count > 0 ? _steps.Dequeue() : null;
@@ -99,6 +103,7 @@ internal sealed class ScriptedPedestrian : Component
                     // Ease off over the last half metre, so the rig does not run past the spot.
                     var local = Transform.InverseTransformDirection(to / distance) * MathF.Min(1f, distance / 0.5f);
                     deflection = new Vector2(local.X, local.Z);
+                    Heading = _current.Target;
                 }
             }
         }

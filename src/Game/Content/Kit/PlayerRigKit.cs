@@ -35,8 +35,11 @@ public static class PlayerRigKit
     public const float FieldOfView = 70f;
     public static readonly Vector3 BodyOffset = new(0f, 0f, -0.12f);
 
-    /// <summary>Builds one complete pedestrian standing at <paramref name="position"/>, turned <paramref name="yaw"/> degrees.</summary>
-    public static GameObject Build(Scene scene, string name, Vector3 position = default, float yaw = 0f, Color? shirt = null)
+    /// <summary>
+    /// Builds one complete pedestrian standing at <paramref name="position"/>, turned <paramref name="yaw"/> degrees,
+    /// moving as <paramref name="walker"/> does (the tuned pace above when none is given).
+    /// </summary>
+    public static GameObject Build(Scene scene, string name, Vector3 position = default, float yaw = 0f, Color? shirt = null, Walker? walker = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -75,19 +78,20 @@ public static class PlayerRigKit
         // Input first, so the controller and camera see this frame's input.
         var input = root.AddComponent<FirstPersonPlayerInput>();
         var controller = root.AddComponent<FirstPersonController>();
-        Tune(controller);
+        Tune(controller, walker);
         var fpsCamera = root.AddComponent<FirstPersonCamera>();
         fpsCamera.CameraTarget = target.Transform;
         fpsCamera.virtualCamera = vcam;
         fpsCamera.AssignMainCamera(camera);
 
         var body = root.AddComponent<FirstPersonFullBody>();
-        body.bodyPrefab = PedestrianBodyTemplate.Create(shirt);
+        body.bodyPrefab = PedestrianBodyTemplate.Create(shirt ?? walker?.Shirt);
         // A little behind the eyes, so looking down shows the chest and legs rather than the inside of the chest.
         body.bodyOffset = BodyOffset;
         body.blendSpeed = 1f;
 
-        var hud = BuildHud(name, out var prompt, out var button, out var crosshair);
+        var hud = BuildHud(name, out var prompt, out var button, out var crosshair, out var roadMark);
+        root.AddComponent<RoadCue>().Mark = roadMark;
         var interaction = root.AddComponent<InteractionController>();
         interaction.interactionLayer = 1 << GameLayers.Interactable;
         interaction.interactionButton = button;
@@ -105,17 +109,18 @@ public static class PlayerRigKit
         return root;
     }
 
-    private static void Tune(FirstPersonController c)
+    private static void Tune(FirstPersonController c, Walker? walker)
     {
-        c.MoveSpeed = WalkSpeed;
-        c.SprintSpeed = RunSpeed;
+        c.MoveSpeed = walker?.WalkSpeed ?? WalkSpeed;
+        c.SprintSpeed = walker?.SprintSpeed ?? RunSpeed;
         c.CrouchSpeed = CrouchWalkSpeed;
-        c.JumpHeight = JumpHeight;
+        c.JumpHeight = walker?.JumpHeight ?? JumpHeight;
         c.CrouchHeadPosition = CrouchedHeadHeight;
         c.TimeToCrouch = CrouchRate;
         c.baseStepSpeed = WalkStepSeconds;
-        c.sprintStepMultiplier = SprintStepMultiplier;
-        c.crouchStepMultiplier = CrouchStepMultiplier;
+        // The rig times sprint and crouch steps off its walking speed; a quicker walker keeps the same cadence.
+        c.sprintStepMultiplier = SprintStepMultiplier * WalkSpeed / c.MoveSpeed;
+        c.crouchStepMultiplier = CrouchStepMultiplier * WalkSpeed / c.MoveSpeed;
         // Surfaces are the level's solid ground; the pedestrian's own layer never counts as ground.
         c.footstepLayer = Physics.DefaultRaycastLayers & ~(1 << GameLayers.Player);
         c.jumpClips = Clips("Jump_1", "Jump_2");
@@ -136,9 +141,10 @@ public static class PlayerRigKit
     }
 
     // The overlay a desktop player needs: a crosshair and, while something is in reach, its prompt and the key to use it.
-    private static GameObject BuildHud(string rigName, out Text prompt, out GameObject button, out Image crosshair)
+    private static GameObject BuildHud(string rigName, out Text prompt, out GameObject button, out Image crosshair, out GameObject roadMark)
     {
         var canvas = UiBuilder.Canvas(rigName + " HUD", sortOrder: 5, referenceResolution: new Vector2(1280, 720));
+        roadMark = RoadMark(canvas);
         crosshair = UiBuilder.Image(canvas, UiPlacement.Centered(10, 10), Color.White.WithAlpha(0.85f), ImageShape.Ellipse, "Crosshair");
         crosshair.RaycastTarget = false;
         prompt = UiBuilder.Label(canvas, "", UiPlacement.Centered(640, 44, 0, 64), 30, Color.White, bold: true, name: "Prompt");
@@ -152,6 +158,28 @@ public static class PlayerRigKit
         // Shown by the rig's interaction while the rig is in play, so a rig left switched off shows nothing.
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
+    }
+
+    public const string RoadMarkText = "ON THE ROAD";
+    public static readonly Color RoadAmber = Color.FromBytes(0xFF, 0xB0, 0x1F);
+
+    // While the body is over a carriageway: an amber frame round the whole view and a banner by the clock, so it
+    // reads at the edge of sight while the eyes are on the cars.
+    private static GameObject RoadMark(Canvas canvas)
+    {
+        var mark = UiBuilder.Rect(canvas, UiPlacement.Fill, "Road Mark");
+        foreach (var (placement, side) in new[]
+                 {
+                     (UiPlacement.TopBand(10), "Top"), (UiPlacement.BottomBand(10), "Bottom"),
+                     (UiPlacement.At(UiAnchor.Left, 10, 720), "Left"), (UiPlacement.At(UiAnchor.Right, 10, 720), "Right"),
+                 })
+            UiBuilder.Panel(mark, placement, RoadAmber.WithAlpha(0.85f), name: "Frame " + side).RaycastTarget = false;
+        // Beside the clock, clear of the objective, the tips under it and the pause button.
+        var banner = UiBuilder.Panel(mark, UiPlacement.At(UiAnchor.TopRight, 360, 56, -96, 20), RoadAmber, cornerRadius: 12, name: "Banner");
+        banner.RaycastTarget = false;
+        UiBuilder.Label(banner, RoadMarkText, UiPlacement.Fill, 34, Color.FromBytes(0x1A, 0x1A, 0x1A), bold: true, name: "Road Mark Text");
+        mark.GameObject.SetActive(false);
+        return mark.GameObject;
     }
 
     /// <summary>

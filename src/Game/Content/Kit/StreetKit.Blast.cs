@@ -16,9 +16,9 @@ public static partial class StreetKit
         Piece(blast.Transform, "Core", Shape.Sphere, new Vector3(0f, 1.1f, 0f), new Vector3(1.2f, 1.2f, 1.2f), Color.FromBytes(0xFF, 0xE0, 0x6A), glow: new Color(0.8f, 0.7f, 0.3f));
         Piece(blast.Transform, "Smoke", Shape.Sphere, new Vector3(0.4f, 2.2f, 0.2f), new Vector3(2.6f, 1.6f, 2.6f), Smoke);
         var sound = blast.AddComponent<AudioSource>();
-        sound.Clip = Clip("Blast", 1.2f);
+        sound.Clip = Clip(GameSounds.Blast, 1.2f);
         sound.PlayOnAwake = true;
-        Spatial(sound, "Blast");
+        Spatial(sound, GameSounds.Blast);
         return blast;
     });
 }

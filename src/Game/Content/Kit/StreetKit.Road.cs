@@ -17,6 +17,10 @@ public static partial class StreetKit
         var length = toX - fromX;
         var width = lanes * LaneWidth;
         Slab(road.Transform, "Asphalt", new Vector3(0f, -0.1f, 0f), new Vector3(length, 0.2f, width), Asphalt);
+        // Kerb to kerb: where the pedestrian's road cue shows.
+        var carriageway = road.AddComponent<Carriageway>();
+        carriageway.Length = length;
+        carriageway.Width = width;
         var edge = width / 2f - 0.25f;
         Piece(road.Transform, "Edge Line South", Shape.Box, new Vector3(0f, 0.005f, -edge), new Vector3(length, 0.01f, 0.12f), LaneWhite);
         Piece(road.Transform, "Edge Line North", Shape.Box, new Vector3(0f, 0.005f, edge), new Vector3(length, 0.01f, 0.12f), LaneWhite);

@@ -30,7 +30,7 @@ public static partial class StreetKit
     public static AudioMixerGroup? EffectsGroup()
     {
         // A scene built as the first one makes its controller in the same batch, before that controller's set-up ran.
-        var controller = NBL_SFXController.Instance ?? EngineObject.FindObjectOfType<NBL_SFXController>();
+        var controller = NBL_SFXController.Instance != null ? NBL_SFXController.Instance : EngineObject.FindObjectOfType<NBL_SFXController>();
         return controller != null && controller.SFXAudioSource != null ? controller.SFXAudioSource!.OutputGroup : null;
     }
 

@@ -20,9 +20,9 @@ public static class Level01
         // The one street whose traffic leaves gaps: a single slow car over a long run.
         var sedan = StreetKit.StopPointCar(plan.T, "Red Sedan", x: -30f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Red,
             speed: 6f, pathLength: 60f, startFromLeft: true, stopXs: StopXs.Around(0f));
-        StreetKit.Tree(plan.T, "Tree", new(-9f, StreetKit.PavementHeight, -1.5f));
-        StreetKit.Tree(plan.T, "Tree", new(9f, StreetKit.PavementHeight, -1.5f));
-        StreetKit.Tree(plan.T, "Tree", new(-12f, StreetKit.PavementHeight, 9f));
+        StreetKit.Tree(plan.T, "Tree", plan.FromKerb(road: 0, x: -9f, back: 1.5f));
+        StreetKit.Tree(plan.T, "Tree", plan.FromKerb(road: 0, x: 9f, back: 1.5f));
+        StreetKit.Tree(plan.T, "Tree", plan.FromKerb(road: 0, x: -12f, back: 2f, north: true));
         plan.Careless(sedan.GameObject, "stands in the lane while the car drives", plan.InLane(road: 0, lane: 0, x: 0f));
         var level = plan.Finish(finishX: 0f);
         QuietStreetTutorial.Place(plan, level, signal);

@@ -18,8 +18,8 @@ public static class Level02
             speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(-2f), waitTime: 0.5f);
         var taxi = StreetKit.StopPointCar(plan.T, "Taxi", x: 8f, laneZ: plan.LaneZ(0, 1), CarLook.Taxi, Paint.Yellow,
             speed: 10f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(-2f), waitTime: 0.5f);
-        StreetKit.Tree(plan.T, "Tree", new(-14f, StreetKit.PavementHeight, -2f));
-        StreetKit.Tree(plan.T, "Tree", new(10f, StreetKit.PavementHeight, 9.5f));
+        StreetKit.Tree(plan.T, "Tree", plan.FromKerb(road: 0, x: -14f, back: 2f));
+        StreetKit.Tree(plan.T, "Tree", plan.FromKerb(road: 0, x: 10f, back: 2.5f, north: true));
         plan.Careless(sedan.GameObject, "steps into the near lane on the red", plan.InLane(road: 0, lane: 0, x: -2f));
         plan.Careless(taxi.GameObject, "crosses on the green but stops in the far lane",
             new GuideStep(plan.SouthOf(road: 0, x: -2f)), new GuideStep(plan.InLane(road: 0, lane: 1, x: -2f), WaitForGreen: signal, Settle: 1.5f));

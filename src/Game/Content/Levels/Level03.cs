@@ -23,13 +23,13 @@ public static class Level03
             speed: 10f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(0f), waitTime: 0.5f);
         StreetKit.StopPointCar(plan.T, "Black Sedan", x: 4f, laneZ: plan.LaneZ(0, 3), CarLook.Sedan, Paint.Black,
             speed: 9f, pathLength: 18f, startFromLeft: false, stopXs: StopXs.Around(0f), waitTime: 0.5f);
-        // Face to the road, so it falls on whoever waits at the kerb beside the zebra.
-        var sign = StreetKit.HazardProp(plan.T, "Sign Board", PropKind.SignBoard, new(-3f, StreetKit.PavementHeight, -1.5f), yaw: 180f,
+        // Its face looks to the road, so it falls on whoever waits at the kerb beside the zebra, and on nobody behind it.
+        var sign = StreetKit.HazardProp(plan.T, "Sign Board", PropKind.SignBoard, plan.FromKerb(road: 0, x: -3f, back: 1.5f), yaw: 180f,
             RaycastHandler.camSideEvent.Top);
-        StreetKit.Tree(plan.T, "Tree", new(-8f, StreetKit.PavementHeight, -1.5f));
-        StreetKit.Tree(plan.T, "Tree", new(8f, StreetKit.PavementHeight, -1.5f));
+        StreetKit.Tree(plan.T, "Tree", plan.FromKerb(road: 0, x: -8f, back: 1.5f));
+        StreetKit.Tree(plan.T, "Tree", plan.FromKerb(road: 0, x: 8f, back: 1.5f));
         plan.Careless(sedan.GameObject, "steps into the first lane on the red", plan.InLane(road: 0, lane: 0, x: 0f));
-        plan.Careless(sign.Transform.Parent!.GameObject, "waits at the kerb beside the zebra", plan.SouthOf(road: 0, x: -3f, back: 0.4f));
+        plan.Careless(sign.Prop, "waits at the kerb beside the zebra", plan.SouthOf(road: 0, x: -3f, back: 0.4f));
         return plan.Finish(finishX: 0f);
     }
 }

@@ -30,18 +30,19 @@ public static class Level04
             speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(6f), waitTime: 0.5f);
         StreetKit.StopPointCar(plan.T, "Van", x: 16f, laneZ: plan.LaneZ(1, 1), CarLook.Van, Paint.Orange,
             speed: 8f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(6f, carLength: 5f), waitTime: 0.5f);
-        var fence = StreetKit.HazardProp(plan.T, "Fence Panel", PropKind.Fence, new(3f, StreetKit.PavementHeight, plan.SouthKerb(1) - 0.7f), yaw: 0f,
+        // East of the second zebra, against the island's kerb: off the way from one zebra to the next.
+        var fence = StreetKit.HazardProp(plan.T, "Fence Panel", PropKind.Fence, plan.AtKerb(road: 1, x: 9.5f, PropKind.Fence, yaw: 0f), yaw: 0f,
             RaycastHandler.camSideEvent.Left);
-        StreetKit.Tree(plan.T, "Island Tree", new(-18f, StreetKit.PavementHeight, plan.NorthKerb(0) + 2.5f));
-        StreetKit.Tree(plan.T, "Island Tree", new(18f, StreetKit.PavementHeight, plan.NorthKerb(0) + 2.5f));
+        StreetKit.Tree(plan.T, "Island Tree", plan.FromKerb(road: 0, x: -18f, back: 2.5f, north: true));
+        StreetKit.Tree(plan.T, "Island Tree", plan.FromKerb(road: 0, x: 18f, back: 2.5f, north: true));
         var islandMid = (plan.NorthKerb(0) + plan.SouthKerb(1)) / 2f;
         plan.Careless(sedan.GameObject, "steps into the first lane on the red", plan.InLane(road: 0, lane: 0, x: -6f));
         plan.Careless(blue.GameObject, "runs on across the second road without waiting",
             new GuideStep(plan.SouthOf(road: 0, x: -6f)), new GuideStep(plan.NorthOf(road: 0, x: -6f), WaitForGreen: first, Settle: 1.5f),
             new GuideStep(plan.Ground(-6f, islandMid)), new GuideStep(plan.Ground(6f, islandMid)), new GuideStep(plan.InLane(road: 1, lane: 0, x: 6f)));
-        plan.Careless(fence.Transform.Parent!.GameObject, "waits on the island beside the zebra",
+        plan.Careless(fence.Prop, "waits on the island beside the zebra",
             new GuideStep(plan.SouthOf(road: 0, x: -6f)), new GuideStep(plan.NorthOf(road: 0, x: -6f), WaitForGreen: first, Settle: 1.5f),
-            new GuideStep(plan.Ground(-6f, islandMid)), new GuideStep(plan.Ground(3f, islandMid)), new GuideStep(plan.SouthOf(road: 1, x: 3f, back: 0.2f)));
+            new GuideStep(plan.Ground(-6f, islandMid)), new GuideStep(plan.Ground(9.5f, islandMid)), new GuideStep(plan.SouthOf(road: 1, x: 9.5f, back: 0.5f)));
         return plan.Finish(finishX: 10f);
     }
 }

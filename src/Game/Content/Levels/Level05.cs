@@ -25,14 +25,14 @@ public static class Level05
         StreetKit.StopPointCar(plan.T, "Van", x: 15f, laneZ: plan.LaneZ(0, 2), CarLook.Van, Paint.White,
             speed: 8f, pathLength: 22f, startFromLeft: false, stopXs: StopXs.Around(4f, carLength: 5f), waitTime: 0.5f);
         var courier = plan.Courier(signal, "Courier Bike", road: 0, lane: 3, westX: -24f, CarLook.Bike, Paint.Blue, speed: 8f);
-        var pole = StreetKit.HazardProp(plan.T, "Lamp Pole", PropKind.Pole, new(8.5f, StreetKit.PavementHeight, -1.2f), yaw: 90f,
+        var pole = StreetKit.HazardProp(plan.T, "Lamp Pole", PropKind.Pole, plan.FromKerb(road: 0, x: 8.5f, back: 1.2f), yaw: 90f,
             RaycastHandler.camSideEvent.Left);
-        StreetKit.StreetProp(plan.T, "Bench Sign", PropKind.SignBoard, new(-12f, StreetKit.PavementHeight, -3f), yaw: 0f);
+        StreetKit.StreetProp(plan.T, "Bench Sign", PropKind.SignBoard, plan.FromKerb(road: 0, x: -12f, back: 3f), yaw: 0f);
         StreetKit.Surface(plan.T, "Drain Grate", centre: new(4f, 0f, -4f), size: new(1.2f, 1.2f), StreetKit.Steel, StreetKit.MetalTag);
         plan.Careless(bike.GameObject, "steps into the first lane on the red", plan.InLane(road: 0, lane: 0, x: 4f));
         plan.Careless(courier.GameObject, "crosses on the green but stops in the last lane",
             new GuideStep(plan.SouthOf(road: 0, x: 4f)), new GuideStep(plan.InLane(road: 0, lane: 3, x: 4f), WaitForGreen: signal, Settle: 1.5f));
-        plan.Careless(pole.Transform.Parent!.GameObject, "waits at the kerb past the signal post", plan.SouthOf(road: 0, x: 8.5f, back: 0.3f));
-        return plan.Finish(finishX: 4f, minutes: 1, seconds: 30, rewards: StreetPlan.TimeRewards(low: 30, mid: 60, high: 100));
+        plan.Careless(pole.Prop, "waits at the kerb past the signal post", plan.SouthOf(road: 0, x: 8.5f, back: 0.3f));
+        return plan.Finish(finishX: 4f, minutes: 1, seconds: 30, coins: new TimeCoins(Low: 30, Mid: 60, High: 100));
     }
 }

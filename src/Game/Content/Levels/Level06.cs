@@ -26,7 +26,7 @@ public static class Level06
         StreetKit.StopPointCar(plan.T, "Black Sedan", x: 10f, laneZ: plan.LaneZ(0, 1), CarLook.Sedan, Paint.Black,
             speed: 10f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(0f), waitTime: 0.5f);
         StreetKit.KnockableBin(plan.T, "Loose Drum", new(14f, 0f, plan.LaneZ(0, 0)), StreetKit.ConeOrange);
-        StreetKit.Tree(plan.T, "Tree", new(-10f, StreetKit.PavementHeight, -1.5f));
+        StreetKit.Tree(plan.T, "Tree", plan.FromKerb(road: 0, x: -10f, back: 1.5f));
         plan.Careless(sedan.GameObject, "steps into the near lane on the red", plan.InLane(road: 0, lane: 0, x: 0f));
         plan.Careless(taxi.GameObject, "waits on the hatched patch", plan.SouthOf(road: 0, x: -2f, back: 0.5f));
         return plan.Finish(finishX: -4f);

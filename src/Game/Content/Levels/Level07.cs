@@ -22,20 +22,20 @@ public static class Level07
             speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(2f), waitTime: 0.5f);
         StreetKit.StopPointCar(plan.T, "Van", x: 13f, laneZ: plan.LaneZ(0, 1), CarLook.Van, Paint.Silver,
             speed: 8f, pathLength: 22f, startFromLeft: false, stopXs: StopXs.Around(2f, carLength: 5f), waitTime: 0.5f);
-        var canopy = StreetKit.HazardProp(plan.T, "Shop Canopy", PropKind.Canopy, new(-4f, StreetKit.PavementHeight, -7.3f), yaw: 0f,
+        var canopy = StreetKit.HazardProp(plan.T, "Shop Canopy", PropKind.Canopy, plan.ShopFront(x: -4f, PropKind.Canopy, yaw: 0f), yaw: 0f,
             RaycastHandler.camSideEvent.Top, mountHeight: 2.6f);
-        var pole = StreetKit.HazardProp(plan.T, "Lamp Pole", PropKind.Pole, new(-0.8f, StreetKit.PavementHeight, -1.4f), yaw: 90f,
+        var pole = StreetKit.HazardProp(plan.T, "Lamp Pole", PropKind.Pole, plan.FromKerb(road: 0, x: -0.8f, back: 1.4f), yaw: 90f,
             RaycastHandler.camSideEvent.Left);
         var corner = StreetKit.PropVariants(plan.T, "Corner Props",
-            t => StreetKit.HazardProp(t, "Sign Board", PropKind.SignBoard, new(9f, StreetKit.PavementHeight, plan.NorthKerb(0) + 2.5f), yaw: 0f,
+            t => StreetKit.HazardProp(t, "Sign Board", PropKind.SignBoard, plan.FromKerb(road: 0, x: 9f, back: 2.2f, north: true), yaw: 0f,
                 RaycastHandler.camSideEvent.Right),
-            t => StreetKit.HazardProp(t, "Broken Signal", PropKind.Signal, new(9f, StreetKit.PavementHeight, plan.NorthKerb(0) + 2.5f), yaw: 180f,
+            t => StreetKit.HazardProp(t, "Broken Signal", PropKind.Signal, plan.FromKerb(road: 0, x: 9f, back: 2.2f, north: true), yaw: 180f,
                 RaycastHandler.camSideEvent.Top),
-            t => StreetKit.HazardProp(t, "Fence Panel", PropKind.Fence, new(9f, StreetKit.PavementHeight, plan.NorthKerb(0) + 2.5f), yaw: 180f,
+            t => StreetKit.HazardProp(t, "Fence Panel", PropKind.Fence, plan.FromKerb(road: 0, x: 9f, back: 2.2f, north: true), yaw: 180f,
                 RaycastHandler.camSideEvent.Left));
         plan.Careless(sedan.GameObject, "steps into the near lane on the red", plan.InLane(road: 0, lane: 0, x: 2f));
-        plan.Careless(canopy.Transform.Parent!.GameObject, "looks in the shop windows", plan.Ground(-4f, -6.0f));
-        plan.Careless(pole.Transform.Parent!.GameObject, "waits at the kerb beside the zebra", plan.SouthOf(road: 0, x: -0.8f, back: 0.3f));
+        plan.Careless(canopy.Prop, "looks in the shop windows", plan.Ground(-4f, -6.2f));
+        plan.Careless(pole.Prop, "waits at the kerb beside the zebra", plan.SouthOf(road: 0, x: -0.8f, back: 0.3f));
         plan.Careless(corner.GameObject, "cuts across the far corner",
             new GuideStep(plan.SouthOf(road: 0, x: 2f)), new GuideStep(plan.NorthOf(road: 0, x: 2f), WaitForGreen: signal, Settle: 1.5f),
             new GuideStep(plan.Ground(9f, plan.NorthKerb(0) + 1.5f)));

@@ -33,11 +33,12 @@ public static class Level08
             speed: 9f, pathLength: 18f, startFromLeft: true, stopXs: StopXs.Around(4f), waitTime: 0.5f);
         StreetKit.StopPointCar(plan.T, "Motorbike", x: 14f, laneZ: plan.LaneZ(1, 1), CarLook.Bike, Paint.Red,
             speed: 11f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(4f, carLength: 2.1f), waitTime: 0.5f);
-        var vending = StreetKit.HazardProp(plan.T, "Vending Machine", PropKind.VendingMachine, new(-9f, StreetKit.PavementHeight, -7f), yaw: 0f,
+        var vending = StreetKit.HazardProp(plan.T, "Vending Machine", PropKind.VendingMachine, plan.ShopFront(x: -9f, PropKind.VendingMachine, yaw: 0f), yaw: 0f,
             RaycastHandler.camSideEvent.Other);
-        var can = StreetKit.HazardProp(plan.T, "Island Can", PropKind.TrashCan, new(0f, StreetKit.PavementHeight, plan.NorthKerb(0) + 0.9f), yaw: 0f,
+        // West of the first zebra, against the island's kerb: off the way from one zebra to the next.
+        var can = StreetKit.HazardProp(plan.T, "Island Can", PropKind.TrashCan, plan.AtKerb(road: 0, x: -8f, PropKind.TrashCan, yaw: 0f, north: true), yaw: 0f,
             RaycastHandler.camSideEvent.Other);
-        StreetKit.HazardProp(plan.T, "Far Vending", PropKind.VendingMachine, new(10f, StreetKit.PavementHeight, plan.NorthKerb(1) + 7f), yaw: 180f,
+        StreetKit.HazardProp(plan.T, "Far Vending", PropKind.VendingMachine, plan.ShopFront(x: 10f, PropKind.VendingMachine, yaw: 180f, farSide: true), yaw: 180f,
             RaycastHandler.camSideEvent.Other);
         var islandMid = (plan.NorthKerb(0) + plan.SouthKerb(1)) / 2f;
         var acrossFirst = new[] { new GuideStep(plan.SouthOf(road: 0, x: -4f)), new GuideStep(plan.NorthOf(road: 0, x: -4f), WaitForGreen: first, Settle: 1.5f) };
@@ -45,9 +46,8 @@ public static class Level08
         plan.Careless(dashingSedan.GameObject, "waits on the first hatched patch", plan.SouthOf(road: 0, x: -6f, back: 0.5f));
         plan.Careless(dashingVan.GameObject, "waits on the island's hatched patch",
             [.. acrossFirst, new GuideStep(plan.Ground(-4f, islandMid)), new GuideStep(plan.Ground(6f, islandMid)), new GuideStep(plan.SouthOf(road: 1, x: 6f, back: 0.5f))]);
-        plan.Careless(vending.Transform.Parent!.GameObject, "looks in the shop windows", plan.Ground(-9f, -5.8f));
-        plan.Careless(can.Transform.Parent!.GameObject, "walks along the island's edge",
-            [.. acrossFirst, new GuideStep(plan.Ground(0f, plan.NorthKerb(0) + 2.2f))]);
+        plan.Careless(vending.Prop, "looks in the shop windows", plan.Ground(-9f, -6.2f));
+        plan.Careless(can.Prop, "walks along the island's edge", [.. acrossFirst, new GuideStep(plan.NorthOf(road: 0, x: -8f, back: 1.2f))]);
         return plan.Finish(finishX: 0f);
     }
 }

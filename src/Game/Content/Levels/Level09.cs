@@ -17,7 +17,7 @@ public static class Level09
     {
         var plan = new StreetPlan(parent, Card);
         plan.AddRoad(lanes: 4);
-        plan.AddIsland(depth: 5f);
+        plan.AddIsland(depth: 6f);
         plan.AddRoad(lanes: 2);
         var first = plan.Crossing(road: 0, x: 0f, cycle: 32f, greenPercent: 18f);
         var second = plan.Crossing(road: 1, x: -5f, cycle: 32f, greenPercent: 18f);
@@ -33,14 +33,15 @@ public static class Level09
         var west = plan.Courier(second, "Courier West", road: 1, lane: 0, westX: -30f, CarLook.Bicycle, Paint.Blue, speed: 6f);
         StreetKit.LaunchZone(plan.T, "Island Zone", centre: new(-7f, 0f, plan.SouthKerb(1) - 0.7f), size: new(2.4f, 1.4f), SignalType.BackSignal);
         var dashing = StreetKit.LaunchedCar(plan.T, "Dashing Taxi", x: -36f, laneZ: plan.LaneZ(1, 0), CarLook.Taxi, Paint.Yellow, SignalType.BackSignal, toX: 36f);
-        var dish = StreetKit.HazardProp(plan.T, "Satellite Dish", PropKind.SatelliteDish, new(-6f, StreetKit.PavementHeight, -7.3f), yaw: 0f,
+        var dish = StreetKit.HazardProp(plan.T, "Satellite Dish", PropKind.SatelliteDish, plan.ShopFront(x: -6f, PropKind.SatelliteDish, yaw: 0f), yaw: 0f,
             RaycastHandler.camSideEvent.Top, mountHeight: 3.5f);
         var island = StreetKit.PropVariants(plan.T, "Island Props",
-            t => StreetKit.HazardProp(t, "Cone", PropKind.Cone, new(-2.5f, StreetKit.PavementHeight, plan.NorthKerb(0) + 0.6f), yaw: 0f,
+            // East of the first zebra, against the island's kerb: off the way from one zebra to the next.
+            t => StreetKit.HazardProp(t, "Cone", PropKind.Cone, plan.AtKerb(road: 0, x: 4f, PropKind.Cone, yaw: 0f, north: true), yaw: 0f,
                 RaycastHandler.camSideEvent.Other),
-            t => StreetKit.HazardProp(t, "Lamp Pole", PropKind.Pole, new(-2.5f, StreetKit.PavementHeight, plan.NorthKerb(0) + 0.6f), yaw: 0f,
+            t => StreetKit.HazardProp(t, "Lamp Pole", PropKind.Pole, plan.AtKerb(road: 0, x: 4f, PropKind.Pole, yaw: 0f, north: true), yaw: 0f,
                 RaycastHandler.camSideEvent.Right),
-            t => StreetKit.HazardProp(t, "Trash Can", PropKind.TrashCan, new(-2.5f, StreetKit.PavementHeight, plan.NorthKerb(0) + 0.6f), yaw: 0f,
+            t => StreetKit.HazardProp(t, "Trash Can", PropKind.TrashCan, plan.AtKerb(road: 0, x: 4f, PropKind.TrashCan, yaw: 0f, north: true), yaw: 0f,
                 RaycastHandler.camSideEvent.Other));
         var islandMid = (plan.NorthKerb(0) + plan.SouthKerb(1)) / 2f;
         var acrossFirst = new[] { new GuideStep(plan.SouthOf(road: 0, x: 0f)), new GuideStep(plan.NorthOf(road: 0, x: 0f), WaitForGreen: first, Settle: 1.5f) };
@@ -52,8 +53,8 @@ public static class Level09
                 new GuideStep(plan.InLane(road: 1, lane: 0, x: -5f), WaitForGreen: second, Settle: 1.5f)]);
         plan.Careless(dashing.GameObject, "waits on the island's hatched patch",
             [.. acrossFirst, new GuideStep(plan.Ground(0f, islandMid)), new GuideStep(plan.Ground(-7f, islandMid)), new GuideStep(plan.SouthOf(road: 1, x: -7f, back: 0.5f))]);
-        plan.Careless(dish.Transform.Parent!.GameObject, "looks in the shop windows", plan.Ground(-6f, -6.0f));
-        plan.Careless(island.GameObject, "walks along the island's edge", [.. acrossFirst, new GuideStep(plan.NorthOf(road: 0, x: -2.5f, back: 1.2f))]);
-        return plan.Finish(finishX: -8f, minutes: 1, seconds: 45, rewards: StreetPlan.TimeRewards(low: 50, mid: 90, high: 150));
+        plan.Careless(dish.Prop, "looks in the shop windows", plan.Ground(-6f, -6.2f));
+        plan.Careless(island.GameObject, "walks along the island's edge", [.. acrossFirst, new GuideStep(plan.NorthOf(road: 0, x: 4f, back: 1.2f))]);
+        return plan.Finish(finishX: -8f, minutes: 1, seconds: 45, coins: new TimeCoins(Low: 50, Mid: 90, High: 150));
     }
 }

@@ -19,7 +19,7 @@ public static class Level10
         plan.AddRoad(lanes: 2);
         plan.AddIsland(depth: 5f, StreetKit.GrassTag, StreetKit.Grass);
         plan.AddRoad(lanes: 4);
-        plan.AddIsland(depth: 5f);
+        plan.AddIsland(depth: 6f);
         plan.AddRoad(lanes: 2);
         var first = plan.Crossing(road: 0, x: -6f, cycle: 32f, greenPercent: 18f);
         var second = plan.Crossing(road: 1, x: 0f, cycle: 32f, greenPercent: 18f);
@@ -40,16 +40,18 @@ public static class Level10
         StreetKit.LaunchZone(plan.T, "Last Zone", centre: new(8f, 0f, plan.SouthKerb(2) - 0.7f), size: new(2.4f, 1.4f), SignalType.FrontSignal);
         var dashing = StreetKit.LaunchedCar(plan.T, "Dashing Sedan", x: -36f, laneZ: plan.LaneZ(2, 0), CarLook.Sedan, Paint.Silver, SignalType.FrontSignal, toX: 36f);
         StreetKit.KnockableBin(plan.T, "Loose Drum", new(18f, 0f, plan.LaneZ(2, 0)), StreetKit.ConeOrange);
-        var canopy = StreetKit.HazardProp(plan.T, "Shop Canopy", PropKind.Canopy, new(-4f, StreetKit.PavementHeight, -7.3f), yaw: 0f,
+        // East of the first zebra's line, which the walk to it follows along the shop fronts.
+        var canopy = StreetKit.HazardProp(plan.T, "Shop Canopy", PropKind.Canopy, plan.ShopFront(x: -1f, PropKind.Canopy, yaw: 0f), yaw: 0f,
             RaycastHandler.camSideEvent.Top, mountHeight: 2.6f);
-        var vending = StreetKit.HazardProp(plan.T, "Vending Machine", PropKind.VendingMachine, new(-11f, StreetKit.PavementHeight, -1.4f), yaw: 180f,
+        var vending = StreetKit.HazardProp(plan.T, "Vending Machine", PropKind.VendingMachine, plan.FromKerb(road: 0, x: -11f, back: 1.4f), yaw: 180f,
             RaycastHandler.camSideEvent.Other);
         var median = StreetKit.PropVariants(plan.T, "Median Props",
-            t => StreetKit.HazardProp(t, "Sign Board", PropKind.SignBoard, new(3f, StreetKit.PavementHeight, plan.NorthKerb(1) + 0.6f), yaw: 180f,
+            // West of the second zebra, against the island's kerb: off the way from one zebra to the next.
+            t => StreetKit.HazardProp(t, "Sign Board", PropKind.SignBoard, plan.AtKerb(road: 1, x: -4f, PropKind.SignBoard, yaw: 180f, north: true), yaw: 180f,
                 RaycastHandler.camSideEvent.Left),
-            t => StreetKit.HazardProp(t, "Satellite Dish", PropKind.SatelliteDish, new(3f, StreetKit.PavementHeight, plan.NorthKerb(1) + 0.6f), yaw: 0f,
+            t => StreetKit.HazardProp(t, "Satellite Dish", PropKind.SatelliteDish, plan.AtKerb(road: 1, x: -4f, PropKind.SatelliteDish, yaw: 0f, north: true), yaw: 0f,
                 RaycastHandler.camSideEvent.Top, mountHeight: 2f),
-            t => StreetKit.HazardProp(t, "Cone", PropKind.Cone, new(3f, StreetKit.PavementHeight, plan.NorthKerb(1) + 0.6f), yaw: 0f,
+            t => StreetKit.HazardProp(t, "Cone", PropKind.Cone, plan.AtKerb(road: 1, x: -4f, PropKind.Cone, yaw: 0f, north: true), yaw: 0f,
                 RaycastHandler.camSideEvent.Other));
         StreetKit.Surface(plan.T, "Boardwalk", centre: new(6f, 0f, plan.NorthKerb(2) + 4.5f), size: new(6f, 5f), StreetKit.Boards, StreetKit.WoodTag);
         var firstIsland = (plan.NorthKerb(0) + plan.SouthKerb(1)) / 2f;
@@ -65,9 +67,9 @@ public static class Level10
             [.. toSecondIsland[..5], new GuideStep(plan.InLane(road: 1, lane: 3, x: 0f), WaitForGreen: second, Settle: 1.5f)]);
         plan.Careless(dashing.GameObject, "waits on the last hatched patch",
             [.. toSecondIsland, new GuideStep(plan.Ground(0f, secondIsland)), new GuideStep(plan.Ground(8f, secondIsland)), new GuideStep(plan.SouthOf(road: 2, x: 8f, back: 0.5f))]);
-        plan.Careless(canopy.Transform.Parent!.GameObject, "looks in the shop windows", plan.Ground(-4f, -6.0f));
-        plan.Careless(vending.Transform.Parent!.GameObject, "waits at the kerb by the vending machine", plan.Ground(-11f, -0.5f));
-        plan.Careless(median.GameObject, "walks along the second island's edge", [.. toSecondIsland, new GuideStep(plan.NorthOf(road: 1, x: 3f, back: 1.2f))]);
-        return plan.Finish(finishX: 6f, minutes: 2, seconds: 30, rewards: StreetPlan.TimeRewards(low: 80, mid: 140, high: 249));
+        plan.Careless(canopy.Prop, "looks in the shop windows", plan.Ground(-1f, -6.2f));
+        plan.Careless(vending.Prop, "waits at the kerb by the vending machine", plan.Ground(-11f, -0.5f));
+        plan.Careless(median.GameObject, "walks along the second island's edge", [.. toSecondIsland, new GuideStep(plan.NorthOf(road: 1, x: -4f, back: 1.2f))]);
+        return plan.Finish(finishX: 6f, minutes: 2, seconds: 30, coins: new TimeCoins(Low: 80, Mid: 140, High: 249));
     }
 }

@@ -14,4 +14,6 @@ public sealed class StreetLevel
     public required Transform Spawn { get; init; }
     public required GameObject Finish { get; init; }
     public required IReadOnlyList<CarelessWalk> Careless { get; init; }
+    /// <summary>A timed level's coins and the tiers laid out from its signals; null for a level without a clock.</summary>
+    public TimeCoins? TimeCoins { get; init; }
 }

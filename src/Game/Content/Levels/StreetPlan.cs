@@ -22,7 +22,10 @@ public sealed class StreetPlan
     ];
 
     private readonly List<(float Centre, int Lanes)> _roads = new();
+    private readonly List<WalkArea> _areas = new();
+    private readonly List<(int Road, float X)> _crossings = new();
     private readonly List<CarelessWalk> _careless = new();
+    private readonly List<GreenWalk.Zebra> _zebras = new();
     private float _northEdge;
     private bool _spawnAimed;
     private readonly int _number;
@@ -35,11 +38,12 @@ public sealed class StreetPlan
         StreetKit.EnsureTraffic();
         Root = new GameObject("Level " + number.ToString("00"), parent);
         StreetKit.Pavement(Root.Transform, "Start Pavement", fromZ: -StartDepth, toZ: 0f, fromX: -HalfLength, toX: HalfLength, roadSideNorth: true);
+        _areas.Add(new WalkArea("the start pavement", -StartDepth, 0f, WalkAreaKind.Start));
         Buildings(-StartDepth, facesSouth: false);
         // The spawn sits in a holder of its own: the level controller removes the spawn's parent once the player stands there.
         var spawns = new GameObject("Spawn Points", Root.Transform);
         var spawn = new GameObject("Spawn", spawns.Transform);
-        spawn.Transform.LocalPosition = new Vector3(0f, StreetKit.PavementHeight + 1.0f, -StartDepth + 3f);
+        spawn.Transform.LocalPosition = new Vector3(0f, StreetKit.PavementHeight + 1.0f, StartRow);
         Spawn = spawn.Transform;
         _northEdge = 0f;
     }
@@ -64,6 +68,7 @@ public sealed class StreetPlan
     {
         var island = StreetKit.Pavement(T, "Island " + _roads.Count, fromZ: _northEdge, toZ: _northEdge + depth, fromX: -HalfLength, toX: HalfLength,
             roadSideNorth: false, tag: tag, colour: colour);
+        _areas.Add(new WalkArea("island " + _roads.Count, _northEdge, _northEdge + depth, WalkAreaKind.Island));
         StreetKit.Piece(island.Transform, "Kerb North", Shape.Box, new Vector3(0f, StreetKit.PavementHeight + 0.005f, depth / 2f - StreetKit.KerbWidth / 2f),
             new Vector3(HalfLength * 2f, 0.02f, StreetKit.KerbWidth), StreetKit.KerbGrey);
         _northEdge += depth;
@@ -79,6 +84,7 @@ public sealed class StreetPlan
     public TrafficSignalController Crossing(int road, float x, float cycle, float greenPercent = 20f)
     {
         StreetKit.Crossing(T, "Crossing " + (road + 1), x: x, roadCentreZ: RoadCentre(road), lanes: Lanes(road), clearSouth: BandFromKerb + 0.175f);
+        _crossings.Add((road, x));
         var kerb = SouthKerb(road);
         var signal = StreetKit.SignalPost(T, "Signal " + (road + 1), position: new Vector3(x + SignalOffset, StreetKit.PavementHeight, kerb - 0.6f), yaw: 0f,
             cycle: cycle, greenPercent: greenPercent, bandPosition: new Vector3(x, 0f, kerb + BandFromKerb), bandWidth: 4f);
@@ -87,6 +93,7 @@ public sealed class StreetPlan
         var far = new GameObject("Signal " + (road + 1) + " Far Post", T);
         far.Transform.LocalPosition = new Vector3(x - SignalOffset, StreetKit.PavementHeight, NorthKerb(road) + 0.6f);
         StreetKit.Piece(far.Transform, "Pole", Shape.Cylinder, new Vector3(0f, 1.6f, 0f), new Vector3(0.14f, 3.2f, 0.14f), StreetKit.DarkSteel);
+        _zebras.Add(new GreenWalk.Zebra(road, x, kerb, NorthKerb(road), signal));
         return signal;
     }
 
@@ -122,6 +129,31 @@ public sealed class StreetPlan
 
     public Vector3 Ground(float x, float z) => T.TransformPoint(new Vector3(x, StreetKit.PavementHeight + 1.0f, z));
 
+    /// <summary>Where a prop's base stands on the pavement south of a road (or north of it), <paramref name="back"/> metres from the kerb.</summary>
+    public Vector3 FromKerb(int road, float x, float back, bool north = false) =>
+        new(x, StreetKit.PavementHeight, north ? NorthKerb(road) + back : SouthKerb(road) - back);
+
+    /// <summary>
+    /// Where a prop of <paramref name="kind"/> turned by <paramref name="yaw"/> stands with its road side on the
+    /// kerb's edge, south of the road (or north of it): as far from the pavement's middle as a prop can stand.
+    /// </summary>
+    public Vector3 AtKerb(int road, float x, PropKind kind, float yaw, bool north = false) =>
+        FromKerb(road, x, KerbGap + StreetKit.DepthAlongZ(kind, yaw) / 2f, north);
+
+    /// <summary>
+    /// Where a prop of <paramref name="kind"/> turned by <paramref name="yaw"/> stands with its back against the
+    /// shop fronts of the start side (or of the finish side with <paramref name="farSide"/>); a mounted prop hangs
+    /// above that spot.
+    /// </summary>
+    public Vector3 ShopFront(float x, PropKind kind, float yaw, bool farSide = false)
+    {
+        var half = StreetKit.DepthAlongZ(kind, yaw) / 2f;
+        return new(x, StreetKit.PavementHeight, farSide ? _northEdge + EndDepth - KerbGap - half : -StartDepth + KerbGap + half);
+    }
+
+    // The gap left between a prop and the edge it stands against.
+    private const float KerbGap = 0.05f;
+
     /// <summary>A lane spot, at the height a pedestrian stands.</summary>
     public Vector3 InLane(int road, int lane, float x) => T.TransformPoint(new Vector3(x, 1.0f, LaneZ(road, lane)));
 
@@ -149,14 +181,25 @@ public sealed class StreetPlan
             speed: speed, pathLength: path, waitTime: wait, startFromLeft: true, sweepAhead: true);
     }
 
-    /// <summary>Closes the level with the finish side, its buildings, the finish and the level's data.</summary>
-    public StreetLevel Finish(float finishX, int minutes = 0, int seconds = 0, RewardData[]? rewards = null,
+    /// <summary>
+    /// Closes the level with the finish side, its buildings, the finish and the level's data. A level with a clock
+    /// and <paramref name="coins"/> pays them by the time left, in tiers laid out from its own signals (see
+    /// <see cref="TimeCoins"/>): each tier can be earned by a walk that crosses only on greens.
+    /// </summary>
+    public StreetLevel Finish(float finishX, int minutes = 0, int seconds = 0, TimeCoins? coins = null,
         string? finishTag = null, Color? finishGround = null)
     {
         StreetKit.Pavement(T, "Finish Pavement", fromZ: _northEdge, toZ: _northEdge + EndDepth, fromX: -HalfLength, toX: HalfLength,
             roadSideNorth: false, tag: finishTag, colour: finishGround);
+        _areas.Add(new WalkArea("the finish pavement", _northEdge, _northEdge + EndDepth, WalkAreaKind.Finish));
         Buildings(_northEdge + EndDepth, facesSouth: true);
-        var finish = StreetKit.Finish(T, "Finish", new Vector3(finishX, 0f, _northEdge + 4.5f), out var marker);
+        var finishAt = new Vector3(finishX, 0f, _northEdge + FinishRow);
+        var finish = StreetKit.Finish(T, "Finish", finishAt, out var marker);
+        StreetSafety.Check(Card.Name, Root, _areas.Select(Offset).ToArray(), SafeLines().ToArray(), _roads.Select(r => (r.Centre, r.Lanes)).Select(RoadBand).ToArray());
+        var clock = minutes * 60 + seconds;
+        if (coins is not null && clock <= 0) throw new ArgumentException("Time coins need a clock.", nameof(coins));
+        var tiers = coins?.For(clock, GreenWalkFinishes(new Vector2(finishAt.X, finishAt.Z)));
+        var rewards = tiers?.Rewards();
         var data = new LevelData
         {
             LevelName = Card.Name,
@@ -170,23 +213,57 @@ public sealed class StreetPlan
             EnableRewards = rewards is { Length: > 0 },
             LevelRewards = rewards ?? [],
         };
-        return new StreetLevel { Data = data, Root = Root, Spawn = Spawn, Finish = finish, Careless = _careless.ToArray() };
+        return new StreetLevel { Data = data, Root = Root, Spawn = Spawn, Finish = finish, Careless = _careless.ToArray(), TimeCoins = tiers };
     }
 
-    /// <summary>Coins for finishing with time to spare: the share of time left picks the amount.</summary>
-    public static RewardData[] TimeRewards(int low, int mid, int high) =>
-    [
-        new RewardData
+    // How far into the finish pavement its finish row runs, and the start pavement's open row (the spawn's).
+    private const float FinishRow = 4.5f;
+    private static float StartRow => -StartDepth + 3f;
+
+    private WalkArea Offset(WalkArea a) => a with { FromZ = a.FromZ + T.Position.Z, ToZ = a.ToZ + T.Position.Z };
+
+    private (float FromZ, float ToZ) RoadBand((float Centre, int Lanes) road) =>
+        (road.Centre - road.Lanes * StreetKit.LaneWidth / 2f + T.Position.Z, road.Centre + road.Lanes * StreetKit.LaneWidth / 2f + T.Position.Z);
+
+    /// <summary>
+    /// The lines a careful player walks and waits on, which every hazard keeps clear of: the open row along each
+    /// pavement, the middle of each island, each zebra's line over the ground either side of its road, and the
+    /// straight way across an island from one zebra to the next. World X, Z.
+    /// </summary>
+    private IEnumerable<SafeLine> SafeLines()
+    {
+        var o = new Vector2(T.Position.X, T.Position.Z);
+        SafeLine Line(string name, float x0, float z0, float x1, float z1) => new(name, new Vector2(x0, z0) + o, new Vector2(x1, z1) + o);
+        var finishRow = _northEdge + FinishRow;
+        yield return Line("the start pavement's open row", -HalfLength, StartRow, HalfLength, StartRow);
+        yield return Line("the finish pavement's open row", -HalfLength, finishRow, HalfLength, finishRow);
+        foreach (var area in _areas.Where(a => a.Kind == WalkAreaKind.Island))
         {
-            RewardType = CurrencyTypes.Coins,
-            RewardConditions =
-            [
-                new RewardInfo { MinMaxTime = new System.Numerics.Vector2(0f, 33f), RewardAmount = low },
-                new RewardInfo { MinMaxTime = new System.Numerics.Vector2(33f, 66f), RewardAmount = mid },
-                new RewardInfo { MinMaxTime = new System.Numerics.Vector2(66f, 100f), RewardAmount = high },
-            ],
-        },
-    ];
+            var middle = (area.FromZ + area.ToZ) / 2f;
+            yield return Line("the middle of " + area.Name, -HalfLength, middle, HalfLength, middle);
+        }
+        foreach (var (road, x) in _crossings)
+        {
+            var south = SouthKerb(road);
+            var north = NorthKerb(road);
+            var before = road == 0 ? StartRow : NorthKerb(road - 1);
+            var after = road == _roads.Count - 1 ? finishRow : SouthKerb(road + 1);
+            yield return Line("the line of zebra " + (road + 1) + " south of its road", x, before, x, south);
+            yield return Line("the line of zebra " + (road + 1) + " north of its road", x, north, x, after);
+            foreach (var next in _crossings.Where(c => c.Road == road + 1))
+                yield return Line("the way across island " + (road + 1) + " from zebra " + (road + 1) + " to zebra " + (road + 2), x, north, next.X, SouthKerb(next.Road));
+        }
+    }
+
+    // The green-only walk of the slowest walker, finishing on the first usable greens, and one green later.
+    private float[] GreenWalkFinishes(Vector2 finish)
+    {
+        var walk = Walker.All.Min(w => w.WalkSpeed);
+        var sprint = Walker.All.Min(w => w.SprintSpeed);
+        var spawn = T.InverseTransformPoint(Spawn.Position);
+        var start = new Vector2(spawn.X, spawn.Z);
+        return Enumerable.Range(0, 2).Select(skipped => GreenWalk.FinishTime(start, _zebras, finish, walk, sprint, skipped)).ToArray();
+    }
 
     private void Buildings(float frontZ, bool facesSouth)
     {

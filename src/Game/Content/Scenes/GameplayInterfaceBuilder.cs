@@ -26,6 +26,13 @@ public static class GameplayInterfaceBuilder
     public static readonly Color Neutral = Color.FromBytes(0x4A, 0x55, 0x68);
     public static readonly Color DamageRed = new(0.85f, 0.05f, 0.05f, 0.45f);
 
+    private const string GuideControls = "Walk with W A S D and look around with the mouse; Shift runs, Space jumps and C crouches. ";
+
+    /// <summary>The how-to-play guide's text in each mode: what the mode asks of the player.</summary>
+    public const string LevelGuide = GuideControls + "Wait for the green man, cross the road and reach the green finish. Any hit ends the run. Esc pauses.";
+    public const string SurvivalGuide = GuideControls + "Stay on your feet on the street until the clock runs out. Any hit ends the run. Esc pauses.";
+    public const string SandboxGuide = GuideControls + "Roam the street as you like while the day clock runs; cross with the green man. Any hit ends the run. Esc pauses.";
+
     public const string ControlsHint = "W A S D  walk     Mouse  look     Shift  run     Space  jump     C  crouch     E  use     Esc  pause";
 
     /// <summary>What the scene wires besides the controller's own interface record.</summary>
@@ -61,6 +68,8 @@ public static class GameplayInterfaceBuilder
         ui.TimerText = UiBuilder.Label(timer, "00:00", UiPlacement.Fill, 34, Ink, bold: true, name: "TimerText");
 
         var pause = UiBuilder.Button(hud, "II", UiPlacement.At(UiAnchor.TopRight, 64, 64, -20, 20), controller.PauseGame, Neutral, name: "PauseButton");
+        var pauseShown = hud.GameObject.AddComponent<PauseButtonShown>();
+        (pauseShown.Button, pauseShown.Controller) = (pause.GameObject, controller);
 
         var adNotice = UiBuilder.Panel(hud, UiPlacement.At(UiAnchor.Bottom, 300, 48, 0, -84), Card, cornerRadius: 12, name: "Ads_Obj");
         var adText = UiBuilder.Label(adNotice, "", UiPlacement.Fill, 24, Kerb, bold: true, name: "statusText");
@@ -133,10 +142,8 @@ public static class GameplayInterfaceBuilder
         var guideCanvas = UiBuilder.Canvas("First Run Guide", GuideSortOrder, new Vector2(1280, 720));
         var guide = Sheet(guideCanvas, "Guide", out var guideCard, 700, 420);
         UiBuilder.Label(guideCard, "How to play", UiPlacement.At(UiAnchor.Top, 600, 60, 0, 24), 40, Kerb, bold: true, name: "Title");
-        UiBuilder.Label(guideCard,
-            "Walk with W A S D and look around with the mouse; Shift runs, Space jumps and C crouches. " +
-            "Wait for the green man, cross the road and reach the green finish. Any hit ends the run. Esc pauses.",
-            UiPlacement.Stretch(44, 96, 44, 110), 24, Ink, name: "Text");
+        var guideText = UiBuilder.Label(guideCard, LevelGuide, UiPlacement.Stretch(44, 96, 44, 110), 24, Ink, name: "Text");
+        guideCanvas.GameObject.AddComponent<GuideForMode>().Text = guideText;
         var closeGuide = UiBuilder.Button(guideCard, "Got it", UiPlacement.At(UiAnchor.Bottom, 220, 64, 0, -30), () => run()?.TurnOffPanel(), Go, name: "Close");
         // Escape closes the guide or the brief, whichever is on top, as their close buttons do.
         panels.GameObject.AddComponent<BackKey>().Buttons = [closeGuide, closeBrief];

@@ -21,17 +21,12 @@ public static class GameplaySceneBuilder
     /// <summary>Levels to build in place of the street levels (the practice yard of the development scenarios); null for the game's own.</summary>
     public static IReadOnlyList<Func<Scene, Transform, LevelData>>? LevelsOverride { get; set; }
 
-    /// <summary>The selectable pedestrians, in player order.</summary>
-    public static readonly Color[] PlayerColors =
-    [
-        Color.FromBytes(0x2F, 0x80, 0xED),
-        Color.FromBytes(0xE0, 0x5A, 0x47),
-        Color.FromBytes(0x8E, 0x5C, 0xD9),
-    ];
+    /// <summary>The selectable pedestrians' shirts, in player order: each walker's own.</summary>
+    public static readonly Color[] PlayerColors = Walker.All.Select(w => w.Shirt).ToArray();
 
     public const string GameOverReasonText = "Stay off the road while it is not safe!";
     public const int SurvivalMinutes = 2;
-    public const string SurvivalBrief = "Survive the street until the clock runs out. One hit and the run is over.";
+    public const string SurvivalBrief = "Outlive the clock: every few seconds a satellite dish falls where you stand. When a red ring closes in around you, step away!";
     public const string SandboxBrief = "Roam the street as you like while the day goes by.";
 
     public static void Build(Scene scene)
@@ -51,9 +46,10 @@ public static class GameplaySceneBuilder
         var run = new GameObject("GameplayManager").AddComponent<_MyGameManager>();
         var adBreak = new GameObject("AdBrake").AddComponent<AdBrake>();
 
-        var playerObjects = new GameObject[PlayerColors.Length];
-        for (var i = 0; i < PlayerColors.Length; i++)
-            playerObjects[i] = PlayerRigKit.Build(scene, "Player " + (i + 1), shirt: PlayerColors[i]);
+        // One rig per walker of the player selection, each moving as its bars say.
+        var playerObjects = new GameObject[Walker.All.Length];
+        for (var i = 0; i < Walker.All.Length; i++)
+            playerObjects[i] = PlayerRigKit.Build(scene, "Player " + (i + 1), walker: Walker.All[i]);
 
         var levelsRoot = new GameObject("Levels");
         var levels = new LevelData[Levels.Count];
@@ -65,7 +61,8 @@ public static class GameplaySceneBuilder
         var controller = holder.AddComponent<NBL_GameController>();
         controller.PreviousScene = Scenes.MainMenu;
         controller.NextScene = Scenes._MyGameplay;
-        controller.EnableLoadingScreen = true;
+        // Retry, Restart, Next and Menu fade straight to their scene, so a retry is seconds, not a loading screen.
+        controller.EnableLoadingScreen = false;
         controller.ModeType = GameMode.LevelMode;
         controller.StartLevel = 1;
         controller.Levels = levels;

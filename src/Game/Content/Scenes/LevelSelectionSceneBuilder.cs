@@ -23,7 +23,7 @@ public static class LevelSelectionSceneBuilder
         var selection = new GameObject("LevelSelection").AddComponent<NBL_LevelSelection>();
         selection.PreviousScene = Scenes.MainMenu;
         selection.NextScene = Scenes.PlayerSelection;
-        selection.EnableLoadingScreen = true;
+        selection.EnableLoadingScreen = false;
         selection.HighlightOffset = HighlightOffset;
         selection.EnableDynamicLabels = true;
         selection.EnableLevelInfo = true;

@@ -6,7 +6,8 @@ namespace Crosswalk.Content;
 /// <summary>
 /// The main menu: the game's name, the three mode buttons in the middle, the coin count at the top right and a
 /// row of smaller buttons along the bottom (options, store, daily reward, share, rate, more games, privacy, reset,
-/// exit), with the exit confirmation above everything. Every hop goes through the loading screen.
+/// exit), with the exit confirmation above everything. Its hops fade straight to the next screen: a menu is
+/// built in a frame, so a loading screen would only make the player wait.
 /// </summary>
 public static class MainMenuSceneBuilder
 {
@@ -21,7 +22,7 @@ public static class MainMenuSceneBuilder
         var band = UiBuilder.Panel(canvas, UiPlacement.BottomBand(120), MenuStyle.Band, name: "Button Band");
         UiBuilder.Panel(band, UiPlacement.TopBand(6), MenuStyle.Primary, name: "Kerb Line");
         var menu = new GameObject("MainMenu").AddComponent<NBL_MainMenu>();
-        menu.EnableLoadingScreen = true;
+        menu.EnableLoadingScreen = false;
         menu.EnableLevelsMode = true;
         menu.EnableSurvivalMode = true;
         menu.EnableSandboxMode = true;

@@ -9,15 +9,11 @@ namespace Crosswalk.Content;
 /// </summary>
 public static class PlayerSelectionSceneBuilder
 {
-    public static readonly string[] AttributeNames = ["Speed", "Agility", "Stamina"];
+    /// <summary>The bars' labels: each names the rig value it shows.</summary>
+    public static IReadOnlyList<string> AttributeNames => Walker.BarNames;
 
-    /// <summary>The shipped walkers: their names, looks, attributes and how each is unlocked.</summary>
-    public static readonly (string Name, Color Shirt, int[] Attributes, ItemPurchaseTypes Unlock, int Price, int Level, string Info)[] Walkers =
-    [
-        ("Sam", Color.FromBytes(0x2F, 0x80, 0xED), [55, 50, 70], ItemPurchaseTypes.None, 0, 0, ""),
-        ("Riley", Color.FromBytes(0x27, 0xAE, 0x60), [70, 75, 55], ItemPurchaseTypes.LevelBased, 0, 3, "Reach level 3 to unlock Riley."),
-        ("Jordan", Color.FromBytes(0xE0, 0x5A, 0x4F), [90, 85, 80], ItemPurchaseTypes.VirtualItem, 500, 0, "Buy Jordan for 500 coins."),
-    ];
+    /// <summary>The shipped walkers: their names, looks, rig values and how each is unlocked.</summary>
+    public static IReadOnlyList<Walker> Walkers => Walker.All;
 
     public static void Build(Scene scene)
     {
@@ -25,7 +21,9 @@ public static class PlayerSelectionSceneBuilder
         var selection = new GameObject("PlayerSelection").AddComponent<NBL_PlayerSelection>();
         selection.PreviousScene = Scenes.MainMenu;
         selection.NextScene = Scenes._MyGameplay;
-        selection.EnableLoadingScreen = true;
+        // Back is a menu hop and Play builds the street under the fade's cover in well under a second; the loading
+        // screen's bar and delay would cost the player seconds either way.
+        selection.EnableLoadingScreen = false;
         selection.EnablePlayerInfo = false;
         var ui = selection.SelectionUI;
 
@@ -50,12 +48,12 @@ public static class PlayerSelectionSceneBuilder
 
         var card = UiBuilder.Panel(canvas, UiPlacement.Centered(520, 430, 300, 30), MenuStyle.Card, cornerRadius: 24, name: "Player Card");
         ui.PlayerName = UiBuilder.Label(card, "", UiPlacement.At(UiAnchor.Top, 480, 70, 0, 20), 52, MenuStyle.Cream, bold: true, name: "Player Name");
-        ui.AtrributeFillBars = new Image[AttributeNames.Length];
-        for (var i = 0; i < AttributeNames.Length; i++)
+        ui.AtrributeFillBars = new Image[AttributeNames.Count];
+        for (var i = 0; i < AttributeNames.Count; i++)
         {
             var y = 100 + i * 56;
-            UiBuilder.Label(card, AttributeNames[i], UiPlacement.At(UiAnchor.TopLeft, 140, 44, 30, y), 26, MenuStyle.Cream, TextAnchor.MiddleLeft, name: AttributeNames[i]);
-            var track = UiBuilder.Panel(card, UiPlacement.At(UiAnchor.TopLeft, 310, 26, 180, y + 9), MenuStyle.Ground, cornerRadius: 13, name: AttributeNames[i] + " Bar");
+            UiBuilder.Label(card, AttributeNames[i], UiPlacement.At(UiAnchor.TopLeft, 180, 44, 30, y), 24, MenuStyle.Cream, TextAnchor.MiddleLeft, name: AttributeNames[i]);
+            var track = UiBuilder.Panel(card, UiPlacement.At(UiAnchor.TopLeft, 270, 26, 220, y + 9), MenuStyle.Ground, cornerRadius: 13, name: AttributeNames[i] + " Bar");
             var fill = UiBuilder.Panel(track, UiPlacement.Fill, MenuStyle.Primary, cornerRadius: 13, name: "Fill");
             fill.FillMethod = FillMethod.Horizontal;
             fill.FillOrigin = FillOrigin.Left;

@@ -25,6 +25,8 @@ public sealed class FaderCover : Component
             FaderTemplate.FadeInState => 1f - played,
             _ => 0f,
         };
+        // The moment a scene change is over for the player: the new scene shows and takes clicks.
+        if (alpha <= 0f && group!.Alpha > 0f) EngineLog.Info("The fader has cleared.");
         group!.Alpha = alpha;
         group.BlocksRaycasts = alpha > 0f;
     }

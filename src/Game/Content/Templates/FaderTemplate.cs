@@ -16,7 +16,7 @@ public static class FaderTemplate
     internal const int SortOrder = 29000;
 
     /// <summary>Seconds of each fade at speed 1.</summary>
-    internal const float FadeDuration = 0.5f;
+    internal const float FadeDuration = NBLSettings.FaderClipSeconds;
 
     internal const string IdleState = "Idle";
     internal const string FadeOutState = "FadeOut";

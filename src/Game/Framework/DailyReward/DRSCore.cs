@@ -8,7 +8,9 @@ namespace Crosswalk.Framework;
 /// <summary>
 /// The daily-reward calendar: one reward per day, claimable 24 hours after the previous claim, back to day 1
 /// after 48 hours away. The time comes from the time service (with a public fallback) or from the device clock,
-/// and is fixed for the rest of the process once fetched; the countdown carries it forward on real time.
+/// and is fixed for the rest of the process once fetched; the countdown carries it forward on real time. Every
+/// time is turned into the device's zone, and a claim is stored with its offset, so times from different clocks
+/// compare as the moments they are.
 /// </summary>
 public class DRSCore : Component
 {
@@ -36,14 +38,23 @@ public class DRSCore : Component
     /// </summary>
     public bool useDeviceTimeWhenOffline;
 
-    /// <summary>The form the claim time is stored in: the same on every device, whatever its culture.</summary>
-    public const string ClaimTimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fffffff";
+    /// <summary>The form the claim time is stored in: the same on every device, whatever its culture, with its UTC offset.</summary>
+    public const string ClaimTimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fffffffzzz";
+
+    /// <summary>The form earlier saves stored the claim time in, without a zone: read as the device's clock time.</summary>
+    public const string UnzonedClaimTimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fffffff";
+
+    /// <summary>The zone the fallback service answers in when its address names none.</summary>
+    public const string DefaultBackupTimeZone = "Europe/Amsterdam";
 
     /// <summary>The time service's address: the utility server's host (a setting) + <see cref="TimeServicePath"/>.</summary>
     public string timeURL = DefaultTimeHost + TimeServicePath;
 
     /// <summary>The fallback's address: the public time service's host (a setting) + <see cref="BackupTimeServicePath"/>.</summary>
     public string backupTimeURL = DefaultBackupTimeHost + BackupTimeServicePath;
+
+    /// <summary>The largest time answer taken in: a date and time, bare or in a small JSON record, is far shorter.</summary>
+    internal const long MaxTimeAnswerBytes = 4 * 1024;
 
     public Template? rewardPrefab;
     public Transform? rewardsParent;
@@ -66,7 +77,11 @@ public class DRSCore : Component
     public Button? closeInternetBtn;
     public Button? retryInternetBtn;
 
+    /// <summary>The fetched time on the device's clock (its zone at the moment of the fetch).</summary>
     public DateTime serverTime;
+
+    // The device's UTC offset that serverTime is read in.
+    private TimeSpan serverOffset;
 
     // Real seconds since start-up at the moment serverTime was taken, so the time can be carried forward.
     private double serverTimeTakenAt;
@@ -169,10 +184,11 @@ public class DRSCore : Component
         }
 
         using var request = WebRequest.Get(fallback ? backupTimeURL : timeURL);
+        request.MaxResponseBytes = MaxTimeAnswerBytes;
         yield return request.Send();
 
         string? error = request.Result == WebRequestResult.Success ? null : request.Error ?? request.Result.ToString();
-        var time = default(DateTime);
+        var time = default(DateTimeOffset);
         if (error is null && !TryReadTime(request.Text ?? "", fallback, out time))
             error = "The time service's answer is no date and time";
 
@@ -205,22 +221,37 @@ public class DRSCore : Component
 
     private void TakeDeviceTime()
     {
-        SetServerTime(WallClock.Now);
+        SetServerTime(new DateTimeOffset(WallClock.UtcNow.Ticks, TimeSpan.Zero));
         IsRewardAvailable();
         InitRewardsUI(false);
         timeFetchComplete = true;
     }
 
-    private void SetServerTime(DateTime time)
+    private void SetServerTime(DateTimeOffset time)
     {
-        serverTime = time;
+        serverOffset = DeviceUtcOffset();
+        serverTime = time.ToOffset(serverOffset).DateTime;
         serverTimeTakenAt = Time.RealtimeSinceStartup;
     }
 
-    /// <summary>The time now: the fetched time carried forward by the real time since it was taken.</summary>
-    public DateTime CurrentTime => serverTime.AddSeconds(Math.Max(0, Time.RealtimeSinceStartup - serverTimeTakenAt));
+    /// <summary>The time now on the device's clock: the fetched time carried forward by the real time since it was taken.</summary>
+    public DateTime CurrentTime => CurrentMoment.DateTime;
 
-    private static bool TryReadTime(string body, bool fallback, out DateTime time)
+    // The time now with its offset, which is what claim times are compared with.
+    private DateTimeOffset CurrentMoment =>
+        new DateTimeOffset(DateTime.SpecifyKind(serverTime, DateTimeKind.Unspecified), serverOffset)
+            .AddSeconds(Math.Max(0, Time.RealtimeSinceStartup - serverTimeTakenAt));
+
+    /// <summary>The device's UTC offset now, to the minute (an offset must be whole minutes within 14 hours).</summary>
+    internal static TimeSpan DeviceUtcOffset()
+    {
+        var minutes = Math.Round((WallClock.Now - WallClock.UtcNow).TotalMinutes);
+        return TimeSpan.FromMinutes(Math.Clamp(minutes, -14 * 60, 14 * 60));
+    }
+
+    // A text with an offset (or "Z") is that moment. Without one, the fallback's is the time in the zone its
+    // address asks for, and the primary's is taken as the device's clock time.
+    private bool TryReadTime(string body, bool fallback, out DateTimeOffset time)
     {
         time = default;
         var text = body.Trim();
@@ -232,7 +263,52 @@ public class DRSCore : Component
             if (answer is null) return false;
             text = answer.dateTime ?? "";
         }
-        return DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out time);
+        if (!DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.RoundtripKind, out var read)) return false;
+        try
+        {
+            if (read.Kind != DateTimeKind.Unspecified)
+            {
+                if (!DateTimeOffset.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AssumeUniversal, out time)) return false;
+            }
+            else
+            {
+                time = fallback && BackupTimeZone() is { } zone ? InZone(read, zone) : new DateTimeOffset(read, DeviceUtcOffset());
+            }
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // A time at the very ends of the calendar, which no offset can be put on.
+            return false;
+        }
+        // The calendar counts a day or two on from the time; an answer at the ends of the calendar is no time of now.
+        return time.UtcDateTime > DateTime.MinValue.AddDays(3) && time.UtcDateTime < DateTime.MaxValue.AddDays(-3);
+    }
+
+    // The zone the fallback's address asks its time in; none (with a warning) when this system does not know it,
+    // and the answer is then taken as the device's clock time.
+    private TimeZoneInfo? BackupTimeZone()
+    {
+        var name = DefaultBackupTimeZone;
+        var query = backupTimeURL.IndexOf('?', StringComparison.Ordinal) is var q and >= 0 ? backupTimeURL[(q + 1)..] : "";
+        foreach (var pair in query.Split('&'))
+        {
+            var eq = pair.IndexOf('=', StringComparison.Ordinal);
+            if (eq > 0 && string.Equals(pair[..eq], "timeZone", StringComparison.OrdinalIgnoreCase))
+                name = Uri.UnescapeDataString(pair[(eq + 1)..]);
+        }
+        try { return TimeZoneInfo.FindSystemTimeZoneById(name); }
+        catch (Exception e) when (e is TimeZoneNotFoundException or InvalidTimeZoneException or ArgumentException)
+        {
+            EngineLog.Warning("The time zone \"" + name + "\" of the fallback time service is not known here; its time is taken as the device's.");
+            return null;
+        }
+    }
+
+    private static DateTimeOffset InZone(DateTime wallTime, TimeZoneInfo zone)
+    {
+        // A wall time that the zone skips (the hour clocks go forward) has no offset of its own; the one before it serves.
+        var offset = zone.IsInvalidTime(wallTime) ? zone.GetUtcOffset(wallTime.AddHours(-1)) : zone.GetUtcOffset(wallTime);
+        return new DateTimeOffset(wallTime, offset);
     }
 
     public bool IsRewardAvailable()
@@ -248,9 +324,9 @@ public class DRSCore : Component
         {
             // A claim time that cannot be read back (a culture change, a damaged save) counts as long ago.
             EngineLog.Warning("The stored reward claim time cannot be read; the calendar starts again at day 1.");
-            claimed = DateTime.MinValue;
+            claimed = DateTimeOffset.MinValue;
         }
-        var hours = (CurrentTime - claimed).TotalHours;
+        var hours = (CurrentMoment - claimed).TotalHours;
         if (hours < 24)
         {
             EngineLog.Info("Reward Not Available");
@@ -283,22 +359,35 @@ public class DRSCore : Component
     /// The stored claim time, unless it lies further ahead of now than one reward interval: no claim can have been
     /// made there (a damaged save, a clock set far ahead), so it reads as unreadable.
     /// </summary>
-    private bool TryReadClaimTimeUpToNow(out DateTime claimed) =>
-        TryReadClaimTime(out claimed) && claimed - CurrentTime <= RewardInterval;
+    private bool TryReadClaimTimeUpToNow(out DateTimeOffset claimed) =>
+        TryReadClaimTime(out claimed) && claimed - CurrentMoment <= RewardInterval;
 
     private static readonly TimeSpan RewardInterval = TimeSpan.FromDays(1);
 
     /// <summary>
-    /// Reads the stored claim time: the fixed form first, then the device culture's form that older saves used.
+    /// Reads the stored claim time: the fixed form with its offset first, then the two forms without a zone that
+    /// older saves used (the fixed one, the device culture's), read as the device's clock time as they always were.
     /// </summary>
-    internal static bool TryReadClaimTime(out DateTime claimed)
+    internal static bool TryReadClaimTime(out DateTimeOffset claimed)
     {
         var text = SaveData.Instance.DailyRewardClaimTime;
-        return DateTime.TryParseExact(text, ClaimTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out claimed)
-            || DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out claimed);
+        if (DateTimeOffset.TryParseExact(text, ClaimTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out claimed)) return true;
+        if (!DateTime.TryParseExact(text, UnzonedClaimTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var local)
+            && !DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out local))
+            return false;
+        try
+        {
+            claimed = new DateTimeOffset(DateTime.SpecifyKind(local, DateTimeKind.Unspecified), DeviceUtcOffset());
+            return true;
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // At the very ends of the calendar the offset would carry it past them.
+            return false;
+        }
     }
 
-    public static string FormatClaimTime(DateTime time) => time.ToString(ClaimTimeFormat, CultureInfo.InvariantCulture);
+    public static string FormatClaimTime(DateTimeOffset time) => time.ToString(ClaimTimeFormat, CultureInfo.InvariantCulture);
 
     public void InitRewardsUI(bool reset)
     {
@@ -404,7 +493,7 @@ public class DRSCore : Component
 
         save.RewardDay += 1;
         // The moment of the claim, not the moment the time was fetched.
-        save.DailyRewardClaimTime = FormatClaimTime(CurrentTime);
+        save.DailyRewardClaimTime = FormatClaimTime(CurrentMoment);
         if (quickClaimBtn != null) quickClaimBtn.Interactable = false;
 
         if (scheduleNotfication)
@@ -449,7 +538,7 @@ public class DRSCore : Component
     {
         if (!TryReadClaimTimeUpToNow(out var claimed)) return 0;
         // The time now rather than the fetched time less the time since start-up: the fetch comes after the start.
-        var seconds = (claimed + RewardInterval - CurrentTime).TotalSeconds;
+        var seconds = (claimed + RewardInterval - CurrentMoment).TotalSeconds;
         return (int)seconds;
     }
 

@@ -112,6 +112,11 @@ public class NBL_LevelSelection : Component
             EngineLog.Warning("The saved level (" + saved + ") or the playable levels (" + playable + ") are below 1; level 1 is chosen.");
             start = 1;
         }
+        // Back from the walker choice finds the level the player had chosen, as long as it is open.
+        var chosen = GameManager.Instance.CurrentLevel;
+        if (GameManager.Instance.SessionStartScene == Scenes.PlayerSelection && chosen >= 1 && chosen <= playable
+            && (!NBLSettings.GetLockLevels() || chosen <= saved))
+            start = chosen;
         SelectLevel(start);
     }
 

@@ -47,6 +47,9 @@ public class NBL_PlayerSelection : Component
     {
         GameManager.Instance.OnGameInitialized -= InitializeController;
         CurrentScene = Scenes.PlayerSelection;
+        // The screen opens on the walker last shown here (the one just bought, say), not on the first every time.
+        var remembered = GameManager.Instance.CurrentPlayer - 1;
+        if (remembered >= 0 && remembered < Players.Length) currentPlayer = remembered;
         UpdateCoinsAmount();
         InitializePlayers();
         GetPlayerInfo();

@@ -65,6 +65,8 @@ public partial class NBL_GameController
         foreach (var task in tasks) ShowPanel(task?.TaskObject, false);
         var current = tasks[currentSandboxLevel - 1];
         ShowPanel(current?.TaskObject, true);
+        // The task is what the sandbox asks, so the objective box says it; left as it was, it would stay empty.
+        SetText(Interface.ObjectiveText, current?.TaskBrief ?? "");
 
         if (EnableSandboxBriefing)
         {

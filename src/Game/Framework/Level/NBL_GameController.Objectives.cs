@@ -64,6 +64,9 @@ public partial class NBL_GameController
     {
         var session = GameManager.Instance;
         if (session.CurrentGameState is GameState.GamePaused or GameState.GameLoose) return;
+        // The clock stops with the run: from the hit or the finish on it shows that frame's time, also through the
+        // seconds of the death sequence before the loss is reported.
+        if (IsRunOver) return;
         // Time given back after a time-out makes the next zero a time-out of its own.
         if (LevelTime > 0) timerReported = false;
         // Stops at zero: a level with no time shows 00:00 and times out on its first tick.

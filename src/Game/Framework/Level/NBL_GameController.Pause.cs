@@ -29,7 +29,8 @@ public partial class NBL_GameController
             // A run that ended under the pause panel only gets its panel closed, so its end can play out; the ad
             // break the hit or the finish stopped stays stopped.
             if (!IsPauseScreenShown) return;
-            Time.TimeScale = NBLSettings.Instance.DefaultTimeScale;
+            // An end sequence that has already held the game behind its panel keeps it held.
+            if (!levelEnded || endSequence is not null) Time.TimeScale = NBLSettings.Instance.DefaultTimeScale;
             Portavo.Instance.HideAd(AdType.MediumRectangle);
             ShowPanel(Interface.PauseScreen, false);
             return;

@@ -80,7 +80,9 @@ public partial class NBL_GameController
         var session = GameManager.Instance;
         switch (session.SessionStartScene)
         {
+            // The next level (entered by way of the loading screen's name) goes on with the walker just played.
             case Scenes.PlayerSelection:
+            case Scenes.LoadingScreen:
                 currentLevel = ClampLevel(session.CurrentLevel);
                 currentPlayer = session.CurrentPlayer;
                 break;
@@ -96,6 +98,7 @@ public partial class NBL_GameController
         StartLevel = currentLevel;
         StartPlayer = currentPlayer;
         session.CurrentLevel = currentLevel;
+        session.CurrentPlayer = currentPlayer;
 
         if (PlayableLevels > Levels.Length)
         {

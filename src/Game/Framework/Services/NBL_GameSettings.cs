@@ -1,4 +1,5 @@
 using Crosswalk.Engine;
+using Crosswalk.Shared;
 
 namespace Crosswalk.Framework;
 
@@ -6,11 +7,9 @@ namespace Crosswalk.Framework;
 /// The options panel, one per process: the music and effects volumes and the graphics quality, heard and seen at
 /// once while the panel is open, and kept only when the player saves them.
 /// </summary>
-public class NBL_GameSettings : Component
+public class NBL_GameSettings : SingletonPersistent<NBL_GameSettings>
 {
     public delegate void onGameSettingsClosed();
-
-    public static NBL_GameSettings? Instance { get; set; }
 
     public GameObject? SettingsPanel;
     public Slider? MusicSlider;
@@ -35,19 +34,9 @@ public class NBL_GameSettings : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(GameObject);
+        base.Awake();
+        if (this == null) return;
         if (SettingsPanel != null) SettingsPanel!.SetActive(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
     public void OpenSettings(bool StopTime)

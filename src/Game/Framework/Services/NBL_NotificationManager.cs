@@ -1,4 +1,5 @@
 using Crosswalk.Engine;
+using Crosswalk.Shared;
 using Crosswalk.Sdk;
 using static Crosswalk.Shared.SharedUtils;
 
@@ -10,7 +11,7 @@ namespace Crosswalk.Framework;
 /// calendar asks for its own reminder on each claim. The two reminders have ids of their own: the platform
 /// replaces a reminder scheduled under the same id, so one would cancel the other.
 /// </summary>
-public class NBL_NotificationManager : Component
+public class NBL_NotificationManager : SingletonPersistent<NBL_NotificationManager>
 {
     public const string NotificationId = "notification-default";
 
@@ -20,30 +21,12 @@ public class NBL_NotificationManager : Component
     private const NotificationOptions RequestOptions =
         NotificationOptions.Badge | NotificationOptions.Sound | NotificationOptions.Alert | NotificationOptions.ProvidesAppNotificationSettings;
 
-    public static NBL_NotificationManager? Instance { get; set; }
-
     /// <summary>Hours between come-back reminders.</summary>
     public double TimeValue;
 
     public string Title = "";
 
     public string[] Messages = [];
-
-    protected override void Awake()
-    {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(GameObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
 
     protected override void Start()
     {

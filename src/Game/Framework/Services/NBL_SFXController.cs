@@ -1,5 +1,6 @@
 using System.Collections;
 using Crosswalk.Engine;
+using Crosswalk.Shared;
 
 namespace Crosswalk.Framework;
 
@@ -7,12 +8,10 @@ namespace Crosswalk.Framework;
 /// The one sound controller of the process: the music source with its loops and cross-fades, the effects source
 /// for one-shot sounds, and the mixer whose "MusicVolume" and "SFXVolume" the save record sets.
 /// </summary>
-public class NBL_SFXController : Component
+public class NBL_SFXController : SingletonPersistent<NBL_SFXController>
 {
     public const string MusicVolumeParameter = "MusicVolume";
     public const string SFXVolumeParameter = "SFXVolume";
-
-    public static NBL_SFXController? Instance { get; set; }
 
     public float SoundFadeDuration = 0.5f;
     public AudioClip? SplashScreen;
@@ -34,22 +33,6 @@ public class NBL_SFXController : Component
 
     public float tempMusicVolume;
     public float tempSFXVolume;
-
-    protected override void Awake()
-    {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(GameObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
 
     public void Initialize() => LoadDefaultVolumes();
 
@@ -95,6 +78,8 @@ public class NBL_SFXController : Component
         switch (audioType)
         {
             case SoundType.GamePlayMusic:
+                // The menu music stops here, so the next menu starts it again, also after a level left without the loading screen.
+                Initialized = false;
                 BGAudioSource!.Clip = GamePlayMusic;
                 BGAudioSource.Play();
                 break;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Crosswalk.Engine;
+using Crosswalk.Shared;
 using Crosswalk.Sdk;
 
 namespace Crosswalk.Framework;
@@ -8,10 +9,8 @@ namespace Crosswalk.Framework;
 /// The store panel, one per process: the player exchanges coins and gems at the items' fixed prices, confirming
 /// each exchange in a system alert. Balances live in the save record.
 /// </summary>
-public class NBL_StoreManager : Component
+public class NBL_StoreManager : SingletonPersistent<NBL_StoreManager>
 {
-    public static NBL_StoreManager? Instance { get; set; }
-
     public List<VirtualItem> VirtualItems = new();
     public Template? VirtualButtonPrefab;
     public Transform? VirtualButtonContainer;
@@ -28,19 +27,9 @@ public class NBL_StoreManager : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Instance = this;
+        base.Awake();
+        if (this == null) return;
         if (StorePanel != null) StorePanel.SetActive(false);
-        DontDestroyOnLoad(GameObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
     public void OpenStore(bool StopTime)
@@ -103,15 +92,37 @@ public class NBL_StoreManager : Component
     public void QueuePurchaseVirtualItem(int id)
     {
         var item = VirtualItems[id];
-        if (CurrencyCheck(item.ItemToUse.Amount, item.ItemToUse.Currency))
-        {
-            tempID = id;
-            ShowItemPurchasePrompt(item.Name, item.ItemToUse.Amount.ToString(CultureInfo.InvariantCulture), item.ItemToUse.Currency);
-        }
-        else
+        if (!CurrencyCheck(item.ItemToUse.Amount, item.ItemToUse.Currency))
         {
             ShowDismissPrompt("Uhh Ohh !", "You don't have enough " + item.ItemToUse.Currency + ".");
+            return;
         }
+        if (WhyNothingToGive(item) is { } why)
+        {
+            ShowDismissPrompt("Uhh Ohh !", why);
+            return;
+        }
+        tempID = id;
+        ShowItemPurchasePrompt(item.Name, item.ItemToUse.Amount.ToString(CultureInfo.InvariantCulture), item.ItemToUse.Currency);
+    }
+
+    /// <summary>
+    /// Why the item cannot give all it promises, or null when it can: a balance held at its limit would take the
+    /// price and keep only part of the reward, or none of it.
+    /// </summary>
+    internal static string? WhyNothingToGive(VirtualItem item)
+    {
+        var give = item.ItemToGive;
+        if (give.Amount <= 0) return item.Name + " gives nothing.";
+        var save = SaveData.Instance;
+        long balance = give.Currency == CurrencyTypes.Gems ? save.Gems : save.Coins;
+        if (item.ItemToUse.Currency == give.Currency) balance -= item.ItemToUse.Amount;
+        var room = int.MaxValue - balance;
+        if (give.Amount <= room) return null;
+        return room <= 0
+            ? "You can't hold any more " + give.Currency + ", so " + item.Name + " would give you nothing."
+            : "You have room for only " + room.ToString(CultureInfo.InvariantCulture) + " more " + give.Currency + ", and " + item.Name
+                + " gives " + give.Amount.ToString(CultureInfo.InvariantCulture) + ".";
     }
 
     public bool CurrencyCheck(int amount, CurrencyTypes currency) => currency switch
@@ -138,6 +149,11 @@ public class NBL_StoreManager : Component
         if (!CurrencyCheck(item.ItemToUse.Amount, item.ItemToUse.Currency))
         {
             ShowDismissPrompt("Uhh Ohh !", "You don't have enough " + item.ItemToUse.Currency + ".");
+            return;
+        }
+        if (WhyNothingToGive(item) is { } why)
+        {
+            ShowDismissPrompt("Uhh Ohh !", why);
             return;
         }
         var save = SaveData.Instance;

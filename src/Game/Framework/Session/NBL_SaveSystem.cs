@@ -10,8 +10,9 @@ namespace Crosswalk.Framework;
 /// <summary>
 /// Keeps <see cref="SaveData.Instance"/> in "SaveData.sav" in the app's data folder: compact exact-field JSON with
 /// every UTF-16 unit combined by XOR with a key built from the project id. Converts the older plain
-/// "SavedGame.json" once. A save that does not read is set aside as "SaveData.sav.invalid" before the defaults
-/// replace it, so a damaged file can still be recovered.
+/// "SavedGame.json" once, keeping the save it replaces beside it. A save that does not read is set aside under a
+/// name of its own ("SaveData.sav.invalid", then ".invalid.1" and on) before the defaults replace it, so a damaged
+/// file can still be recovered; no kept copy is ever written over.
 /// </summary>
 public static class NBL_SaveSystem
 {
@@ -25,6 +26,14 @@ public static class NBL_SaveSystem
     private const string LegacySaveFileName = "SavedGame.json";
     private const string TemporarySuffix = ".tmp";
     private const string InvalidSuffix = ".invalid";
+    private const string ReplacedSuffix = ".replaced";
+    private const string ConvertedMarkerSuffix = ".converted";
+
+    /// <summary>Names tried for one kept copy: the plain one, then ".1" up to one less than this.</summary>
+    internal const int KeptCopyNames = 1000;
+
+    /// <summary>Deletes a file; a test swaps it to fail as a file the game may not remove does.</summary>
+    internal static Action<string> DeleteFile = File.Delete;
 
     /// <summary>Writes the save's bytes to the temporary file; a test swaps it to fail part-way.</summary>
     internal delegate void BytesWriter(Stream destination, byte[] bytes);
@@ -37,6 +46,11 @@ public static class NBL_SaveSystem
     // Set when the last load found a save it could not read, or could not write a converted legacy save: the
     // progress on disk is then worth more than this session's, so nothing is written until the next load.
     private static bool _holdSaves;
+
+    // Why saves are held, in words for the player.
+    private static string _holdReason = UnreadHoldReason;
+
+    private const string UnreadHoldReason = "The save file on disk could not be read, so it is kept as it is.";
 
     private enum ReadOutcome { Loaded, Invalid, NotRead }
 
@@ -72,7 +86,7 @@ public static class NBL_SaveSystem
         if (_holdSaves)
         {
             Log("Game save file not saved this session, to keep the progress on disk: " + path, MessageSource.NBL, MessageTypes.Warning);
-            problem = "The save file on disk could not be read, so it is kept as it is.";
+            problem = _holdReason;
         }
         else
         {
@@ -96,6 +110,7 @@ public static class NBL_SaveSystem
     public static void LoadProgress()
     {
         _holdSaves = false;
+        _holdReason = UnreadHoldReason;
         if (TryConvertLegacySave()) return;
 
         var path = GetSavePath();
@@ -118,7 +133,16 @@ public static class NBL_SaveSystem
                     return;
                 case ReadOutcome.Invalid:
                     Log("Game save file is invalid or has been modified !", MessageSource.NBL, MessageTypes.Error);
-                    SetAside(path);
+                    if (MoveToFreeName(path, path + InvalidSuffix, "Game save file") is not { } keptAt)
+                    {
+                        // The damaged file is the only copy of that progress: with nowhere to keep it, it stays
+                        // where it is and this session plays on the defaults in memory.
+                        Log("Game save file is left in place and not written over; the game goes on from the defaults: " + path,
+                            MessageSource.NBL, MessageTypes.Error);
+                        _holdSaves = true;
+                        return;
+                    }
+                    Log("Game save file set aside as: " + keptAt, MessageSource.NBL, MessageTypes.Info);
                     Log("Deleting current save file and resetting !", MessageSource.NBL, MessageTypes.Error);
                     break;
             }
@@ -172,59 +196,162 @@ public static class NBL_SaveSystem
     {
         WriteBytes = DefaultWriteBytes;
         ReadBytes = File.ReadAllBytes;
+        DeleteFile = File.Delete;
         _holdSaves = false;
+        _holdReason = UnreadHoldReason;
         _problemShown = false;
         LastSaveProblem = null;
     }
 
-    // The legacy file wins over the save. It goes only once its progress is in the save file; one that cannot
-    // be parsed is moved aside so that it neither blocks the start nor is tried again.
+    // The legacy file wins over the save, but the save it replaces is kept beside it first. The legacy file goes
+    // once its progress is in the save file; one that cannot be deleted is marked as converted, so that it does not
+    // win again at every start. One that cannot be parsed is moved aside so that it neither blocks the start nor
+    // is tried again.
     private static bool TryConvertLegacySave()
     {
         var legacyPath = GetLegacySavePath();
         if (!File.Exists(legacyPath)) return false;
+        if (!TryReadBytes(legacyPath, "Legacy save file", out var legacyBytes)) return false;
+        if (WasConverted(legacyPath, legacyBytes)) return false;
 
-        switch (Read(legacyPath, scrambled: false, "Legacy save file"))
+        switch (Parse(legacyBytes, scrambled: false))
         {
             case ReadOutcome.Loaded:
                 var savePath = GetSavePath();
+                if (File.Exists(savePath) && KeepReplacedSave(savePath) is null)
+                {
+                    // Nothing on disk changes: the legacy progress is played in memory and the conversion is tried
+                    // again at the next start.
+                    _holdSaves = true;
+                    _holdReason = "The older save file could not take the place of the save file without losing it.";
+                    return true;
+                }
                 if (TryWriteSave(savePath) is not null)
                 {
                     _holdSaves = true;
                     return true;
                 }
                 Log("Game save file successfully saved at: " + savePath, MessageSource.NBL, MessageTypes.Info);
-                TryDelete(legacyPath);
+                RetireLegacyFile(legacyPath, legacyBytes);
                 Log("Legacy save file loaded and converted to new format.", MessageSource.NBL, MessageTypes.Info);
                 return true;
-            case ReadOutcome.Invalid:
-                var asidePath = legacyPath + InvalidSuffix;
-                try
-                {
-                    File.Move(legacyPath, asidePath, overwrite: true);
-                    Log("Legacy save file is invalid and has been moved aside to: " + asidePath, MessageSource.NBL, MessageTypes.Error);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    Log($"Legacy save file is invalid and could not be moved aside: {legacyPath} ({e.Message})", MessageSource.NBL, MessageTypes.Error);
-                }
-                return false;
             default:
+                if (MoveToFreeName(legacyPath, legacyPath + InvalidSuffix, "Legacy save file") is { } asidePath)
+                    Log("Legacy save file is invalid and has been moved aside to: " + asidePath, MessageSource.NBL, MessageTypes.Error);
+                else
+                    Log("Legacy save file is invalid and could not be moved aside: " + legacyPath, MessageSource.NBL, MessageTypes.Error);
                 return false;
         }
     }
 
-    // Parses into the live record; a text that fails part-way leaves the record as it was before.
-    private static ReadOutcome Read(string path, bool scrambled, string what)
+    // A copy of the save the legacy file is about to replace, under a name no earlier copy holds. Copied first
+    // and then renamed into place, so a copy cut short never takes the name.
+    private static string? KeepReplacedSave(string savePath)
     {
-        byte[] bytes;
-        try { bytes = ReadBytes(path); }
+        var copyPath = savePath + ReplacedSuffix + TemporarySuffix;
+        try { File.Copy(savePath, copyPath, overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log($"Game save file could not be copied before the legacy save file replaces it; both are kept as they are: {savePath} ({e.Message})",
+                MessageSource.NBL, MessageTypes.Error);
+            TryDelete(copyPath);
+            return null;
+        }
+        var keptAt = MoveToFreeName(copyPath, savePath + ReplacedSuffix, "Game save file");
+        if (keptAt is null)
+        {
+            TryDelete(copyPath);
+            Log("Game save file could not be kept before the legacy save file replaces it; both are kept as they are: " + savePath,
+                MessageSource.NBL, MessageTypes.Error);
+            return null;
+        }
+        Log("Game save file is replaced by the legacy save file and kept as: " + keptAt, MessageSource.NBL, MessageTypes.Warning);
+        return keptAt;
+    }
+
+    // Deletes the converted legacy file, or, when it cannot be deleted, writes beside it a marker holding its
+    // digest: the same file is then left alone at later starts, while a new legacy file is still converted.
+    private static void RetireLegacyFile(string legacyPath, byte[] legacyBytes)
+    {
+        if (TryDelete(legacyPath)) return;
+        var markerPath = legacyPath + ConvertedMarkerSuffix;
+        try
+        {
+            AtomicFile.WriteAllText(markerPath, Convert.ToHexString(Sha256Digest.HashData(legacyBytes)));
+            Log("Legacy save file could not be deleted; it is marked as converted and left alone from now on: " + legacyPath,
+                MessageSource.NBL, MessageTypes.Warning);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log($"Legacy save file could not be deleted or marked as converted, so it is converted again at the next start: {legacyPath} ({e.Message})",
+                MessageSource.NBL, MessageTypes.Error);
+        }
+    }
+
+    // True for a legacy file that an earlier start converted but could not delete. It is deleted now when it
+    // can be, and its marker with it.
+    private static bool WasConverted(string legacyPath, byte[] legacyBytes)
+    {
+        var markerPath = legacyPath + ConvertedMarkerSuffix;
+        if (!File.Exists(markerPath)) return false;
+        string marker;
+        try { marker = File.ReadAllText(markerPath).Trim(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+        if (!string.Equals(marker, Convert.ToHexString(Sha256Digest.HashData(legacyBytes)), StringComparison.OrdinalIgnoreCase)) return false;
+        Log("Legacy save file was converted at an earlier start and is left alone: " + legacyPath, MessageSource.NBL, MessageTypes.Info);
+        if (TryDelete(legacyPath, quiet: true)) TryDelete(markerPath);
+        return true;
+    }
+
+    // Moves a file under the first free name of basePath, basePath + ".1", ... and answers where it went; never
+    // over another file or folder. Null, with the reason logged, when no name can be had.
+    private static string? MoveToFreeName(string source, string basePath, string what)
+    {
+        for (var n = 0; n < KeptCopyNames; n++)
+        {
+            var candidate = n == 0 ? basePath : basePath + "." + n.ToString(CultureInfo.InvariantCulture);
+            if (File.Exists(candidate) || Directory.Exists(candidate)) continue;
+            try
+            {
+                File.Move(source, candidate, overwrite: false);
+                return candidate;
+            }
+            catch (IOException) when (File.Exists(candidate) || Directory.Exists(candidate))
+            {
+                // Taken in the meantime: the next name.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log($"{what} could not be moved aside to: {candidate} ({e.Message})", MessageSource.NBL, MessageTypes.Error);
+                return null;
+            }
+        }
+        Log($"{what} could not be moved aside: every name from {basePath} to {basePath}.{KeptCopyNames - 1} is taken",
+            MessageSource.NBL, MessageTypes.Error);
+        return null;
+    }
+
+    private static bool TryReadBytes(string path, string what, out byte[] bytes)
+    {
+        try
+        {
+            bytes = ReadBytes(path);
+            return true;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log($"{what} could not be read and is kept as it is: {path} ({e.Message})", MessageSource.NBL, MessageTypes.Error);
-            return ReadOutcome.NotRead;
+            bytes = [];
+            return false;
         }
+    }
 
+    private static ReadOutcome Read(string path, bool scrambled, string what) =>
+        TryReadBytes(path, what, out var bytes) ? Parse(bytes, scrambled) : ReadOutcome.NotRead;
+
+    // Parses into the live record; a text that fails part-way leaves the record as it was before.
+    private static ReadOutcome Parse(byte[] bytes, bool scrambled)
+    {
         var json = scrambled ? EncryptDecryptData(SaveTextEncoding.GetString(bytes)) : PlainText(bytes);
         var before = JsonUtility.ToJson(SaveData.Instance);
         try
@@ -271,46 +398,30 @@ public static class NBL_SaveSystem
     private static string? TryWriteSave(string path)
     {
         var bytes = SaveTextEncoding.GetBytes(EncryptDecryptData(JsonUtility.ToJson(SaveData.Instance)));
-        var temporaryPath = path + TemporarySuffix;
         try
         {
-            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                WriteBytes(stream, bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporaryPath, path, overwrite: true);
+            AtomicFile.Write(path, stream => WriteBytes(stream, bytes));
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log($"Game save file could not be saved at: {path} ({e.Message})", MessageSource.NBL, MessageTypes.Error);
-            try { File.Delete(temporaryPath); }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             var why = e.Message.TrimEnd('.') + ".";
             return e is UnauthorizedAccessException ? "The game may not write to its data folder: " + why : "The save file could not be written: " + why;
         }
     }
 
-    // A damaged save is the player's only copy of their progress: it goes beside the save, replacing an older one,
-    // so it can still be recovered. Deleted only when it cannot be moved, so that the reset can go on.
-    private static void SetAside(string path)
+    private static bool TryDelete(string path, bool quiet = false)
     {
-        var asidePath = path + InvalidSuffix;
-        try { File.Move(path, asidePath, overwrite: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        try
         {
-            Log($"Game save file could not be moved aside to: {asidePath} ({e.Message})", MessageSource.NBL, MessageTypes.Error);
-            TryDelete(path);
+            DeleteFile(path);
+            return !File.Exists(path);
         }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log($"Could not delete {path} ({e.Message})", MessageSource.NBL, MessageTypes.Error);
+            if (!quiet) Log($"Could not delete {path} ({e.Message})", MessageSource.NBL, MessageTypes.Error);
+            return false;
         }
     }
 

@@ -59,13 +59,25 @@ public class SaveData
         var coins = Instance.Coins;
         if (coins < 1000) return coins.ToString(CultureInfo.CurrentCulture);
 
-        var (unit, suffix) = coins switch
+        var tier = coins switch
         {
-            <= 999_999 => (1_000, "K"),
-            >= 1_000_000_000 => (1_000_000_000, "B"),
-            _ => (1_000_000, "M"),
+            <= 999_999 => 0,
+            >= 1_000_000_000 => 2,
+            _ => 1,
         };
+        // A balance just under the next unit rounds to 1000 of this one ("1000.00K"), which reads wrong and runs wide
+        // of the coin icon: it is shown in the next unit instead ("1.00M").
+        while (tier < CoinUnits.Length - 1 && double.Parse(Compact(coins, tier, CultureInfo.InvariantCulture), CultureInfo.InvariantCulture) >= 1000)
+            tier++;
+        return Compact(coins, tier, CultureInfo.CurrentCulture) + CoinUnits[tier].Suffix;
+    }
+
+    private static readonly (int Unit, string Suffix)[] CoinUnits = [(1_000, "K"), (1_000_000, "M"), (1_000_000_000, "B")];
+
+    private static string Compact(int coins, int tier, CultureInfo culture)
+    {
+        var unit = CoinUnits[tier].Unit;
         var format = coins % unit == 0 ? "0" : coins % (unit / 10) == 0 ? "0.0" : "0.00";
-        return ((float)coins / unit).ToString(format, CultureInfo.CurrentCulture) + suffix;
+        return ((float)coins / unit).ToString(format, culture);
     }
 }

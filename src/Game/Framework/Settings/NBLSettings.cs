@@ -29,6 +29,12 @@ public class NBLSettings
 
     internal const float DefaultFadeSpeed = 0.5f;
 
+    /// <summary>Seconds each of the fader's clips lasts at speed 1.</summary>
+    internal const float FaderClipSeconds = 0.5f;
+
+    /// <summary>The slowest fade speed kept: slower, one fade would cover the screen for more than five seconds.</summary>
+    internal const float MinFadeSpeed = 0.1f;
+
     /// <summary>The developer's signature at the project back-end. A secret: it goes into request headers, never a log line.</summary>
     public string? UserSignature;
 
@@ -410,12 +416,16 @@ public class NBLSettings
             Platform = Platforms.Google;
         }
 
-        // The fader plays at this speed: at 0 or less it never reaches the end of the fade-out, so no scene changes.
-        if (!float.IsFinite(FadeSpeed) || FadeSpeed <= 0f)
+        // The fader plays at this speed: at 0 or less it never reaches the end of the fade-out, so no scene changes,
+        // and just above 0 the screen stays covered for as good as ever.
+        if (!float.IsFinite(FadeSpeed) || FadeSpeed < MinFadeSpeed)
         {
+            var why = float.IsFinite(FadeSpeed) && FadeSpeed > 0f
+                ? "is too slow to finish a fade in " + (FaderClipSeconds / MinFadeSpeed).ToString(CultureInfo.InvariantCulture) + " s"
+                : "is not above 0";
             // Written past the project's log switch: the asset that holds the switch is the one being read.
             EngineLog.Warning("[NIMBREL] The settings asset's " + nameof(FadeSpeed) + " (" + FadeSpeed.ToString(CultureInfo.InvariantCulture)
-                + ") is not above 0; " + DefaultFadeSpeed.ToString(CultureInfo.InvariantCulture) + " is used.");
+                + ") " + why + "; " + DefaultFadeSpeed.ToString(CultureInfo.InvariantCulture) + " is used.");
             FadeSpeed = DefaultFadeSpeed;
         }
     }

@@ -106,6 +106,21 @@ public class TrafficSignalController : Component
         if (holder != null) holder!.twoWayTrafficGreen?.Invoke();
     }
 
+    /// <summary>
+    /// When green number <paramref name="k"/> (from 0) lights, in seconds of scaled time from the signal's first
+    /// frame, as <see cref="Update"/> runs the cycle from its data: the first red runs its length less whatever
+    /// <see cref="currentTimer"/> starts at, then green and red take turns. Street authors time what depends on the
+    /// signal (a level's clock and its rewards) from this, so it follows the cycle when the cycle changes.
+    /// </summary>
+    public float GreenStart(int k)
+    {
+        var green = GreenLength;
+        return totalCycleTime - green - currentTimer + k * totalCycleTime;
+    }
+
+    /// <summary>How long each green lasts, from the signal's data.</summary>
+    public float GreenLength => totalCycleTime * Math.Clamp(greenLightPercentage, MinGreenPercentage, MaxGreenPercentage) / 100f;
+
     /// <summary>The editor's timer label; the signal shows no timer in the game.</summary>
     public void UpdateTimerDisplay() { }
 

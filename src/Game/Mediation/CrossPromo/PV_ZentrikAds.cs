@@ -26,6 +26,9 @@ public class PV_ZentrikAds : Component
     private const float FirstRequestDelay = 1f;
     private const float NextRequestDelay = 5f;
 
+    /// <summary>The largest campaign video downloaded; a longer one is refused and nothing of it is kept.</summary>
+    public long maxVideoBytes = 64L * 1024 * 1024;
+
     private readonly string dataFileName = "CampaignsData.json";
     private string _dataFilePath = "";
     private CampaignDataList _campaigns = new();
@@ -242,7 +245,7 @@ public class PV_ZentrikAds : Component
     {
         try
         {
-            File.WriteAllText(_dataFilePath, JsonReader.ToJson(_campaigns, indented: true));
+            AtomicFile.WriteAllText(_dataFilePath, JsonReader.ToJson(_campaigns, indented: true));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
@@ -317,6 +320,7 @@ public class PV_ZentrikAds : Component
     private IEnumerator DownloadFile(CampaignData campaign, string savePath)
     {
         using var request = WebRequest.Download(campaign.VideoURL!, savePath);
+        request.MaxResponseBytes = maxVideoBytes;
         yield return request.Send();
         _requestInQueue = false;
         if (request.Result == WebRequestResult.Success) OnSpotlightReady(savePath);

@@ -70,8 +70,9 @@ public class PVSettings
     private static Runtime? fallbackRuntime;
 
     /// <summary>
-    /// The loaded asset, or null while it is missing from the app resources (each access then tries again). A
-    /// test runs a fresh engine per test, so the cache also lapses when the running engine changes.
+    /// The loaded asset, or null when it is missing from the app resources or cannot be read. The engine reads the
+    /// file once and keeps the outcome, a failure too. A test runs a fresh engine per test, so the cache also lapses
+    /// when the running engine changes.
     /// </summary>
     public static PVSettings? Instance
     {
@@ -107,7 +108,8 @@ public class PVSettings
             {
                 fallback = new PVSettings();
                 fallbackRuntime = runtime;
-                SharedUtils.Log($"Settings asset \"{ResourcePath}\" is missing from the app resources. Using built-in defaults.",
+                var problem = runtime?.Resources.LoadProblem<PVSettings>(ResourcePath) ?? "is missing from the app resources";
+                SharedUtils.Log($"Settings asset \"{ResourcePath}\" {problem}. Using built-in defaults.",
                     SharedUtils.MessageSource.PV, SharedUtils.MessageTypes.Error);
             }
             return fallback;

@@ -28,6 +28,10 @@ internal sealed class MenuRun : IDisposable
 
     public static string Active => SceneManager.GetActiveScene().Name;
 
+    /// <summary>The scene the fade is on its way to; a hop made no request when there is none.</summary>
+    public static Scenes FadingTo =>
+        Enum.TryParse<Scenes>(FadeSystem.Instance?.SceneName, out var scene) ? scene : throw new InvalidOperationException("No scene change is under way.");
+
     public bool Logged(LogLevel level, string fragment) => T.Log.Lines.Any(l => l.Level == level && l.Message.Contains(fragment, StringComparison.Ordinal));
 
     /// <summary>Changes the save record and writes it, so the scenes' one load of the record finds the change.</summary>
@@ -90,8 +94,6 @@ internal sealed class MenuRun : IDisposable
         NativeReview.Reset();
         LocalNotifications.Reset();
         // An engine that has ended never destroys its objects, so an earlier test's instances would look alive.
-        NBL_StoreManager.Instance = null;
-        NBL_NotificationManager.Instance = null;
         DailyRewardSystem.instance = null;
     }
 }

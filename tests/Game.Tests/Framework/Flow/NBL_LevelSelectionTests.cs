@@ -80,7 +80,7 @@ public sealed class NBL_LevelSelectionTests
         Assert.Equal(2, GameManager.Instance.CurrentLevel);
 
         Assert.True(run.Click("Next"));
-        Assert.Equal((Scenes.PlayerSelection, Scenes.LevelSelection), (GameManager.Instance.NextSceneToLoad, GameManager.Instance.SessionStartScene));
+        Assert.Equal((Scenes.PlayerSelection, Scenes.LevelSelection), (MenuRun.FadingTo, GameManager.Instance.SessionStartScene));
         Assert.True(run.WaitForScene(Scenes.PlayerSelection));
         Assert.Equal(2, GameManager.Instance.CurrentLevel);
     }
@@ -110,7 +110,7 @@ public sealed class NBL_LevelSelectionTests
         run.T.Runtime.Input.SetKey(Key.Escape, true);
         run.T.Step();
 
-        Assert.Equal((Scenes.MainMenu, Scenes.LevelSelection), (GameManager.Instance.NextSceneToLoad, GameManager.Instance.SessionStartScene));
+        Assert.Equal((Scenes.MainMenu, Scenes.LevelSelection), (MenuRun.FadingTo, GameManager.Instance.SessionStartScene));
         Assert.True(run.WaitForScene(Scenes.MainMenu));
     }
 
@@ -127,7 +127,7 @@ public sealed class NBL_LevelSelectionTests
         Assert.True(run.Click("Back"));
         Assert.True(run.Click("Next"));
 
-        Assert.Equal(Scenes.MainMenu, GameManager.Instance.NextSceneToLoad);
+        Assert.Equal(Scenes.MainMenu, MenuRun.FadingTo);
         Assert.True(run.WaitForScene(Scenes.MainMenu));
     }
 }

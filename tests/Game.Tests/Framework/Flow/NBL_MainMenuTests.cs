@@ -52,7 +52,7 @@ public sealed class NBL_MainMenuTests
     [InlineData("Levels", GameMode.LevelMode, Scenes.LevelSelection)]
     [InlineData("Survival", GameMode.SurvivalMode, Scenes.PlayerSelection)]
     [InlineData("Sandbox", GameMode.SandboxMode, Scenes.PlayerSelection)]
-    public void A_mode_button_sets_the_mode_and_goes_through_the_loading_screen_to_its_scene(string button, GameMode mode, Scenes target)
+    public void A_mode_button_sets_the_mode_and_fades_straight_to_its_scene(string button, GameMode mode, Scenes target)
     {
         using var run = new MenuRun();
         run.Load<NBL_MainMenu>(Scenes.MainMenu);
@@ -61,8 +61,7 @@ public sealed class NBL_MainMenuTests
         Assert.True(run.Click(button));
 
         var session = GameManager.Instance;
-        Assert.Equal((mode, target, Scenes.MainMenu), (session.CurrentGameMode, session.NextSceneToLoad, session.SessionStartScene));
-        Assert.True(run.WaitForScene(Scenes.LoadingScreen));
+        Assert.Equal((mode, target, Scenes.MainMenu), (session.CurrentGameMode, MenuRun.FadingTo, session.SessionStartScene));
         Assert.True(run.WaitForScene(target));
     }
 
@@ -78,7 +77,7 @@ public sealed class NBL_MainMenuTests
         run.T.Step();
 
         Assert.True(menu.StartLoadNextScene);
-        Assert.Equal((GameMode.SandboxMode, Scenes.PlayerSelection), (GameManager.Instance.CurrentGameMode, GameManager.Instance.NextSceneToLoad));
+        Assert.Equal((GameMode.SandboxMode, Scenes.PlayerSelection), (GameManager.Instance.CurrentGameMode, MenuRun.FadingTo));
         // The second click found the guard set: it changed neither the mode nor the target.
         Assert.True(run.WaitForScene(Scenes.PlayerSelection));
     }
@@ -179,20 +178,24 @@ public sealed class NBL_MainMenuTests
     [Theory]
     [InlineData(NativeShare.ShareLabel, true)]
     [InlineData(NativeShare.CancelLabel, false)]
+    // Escape closes the sheet as Cancel does, and only the sheet: the menu behind does not ask to exit.
+    [InlineData("Escape", false)]
     public void Share_offers_the_game_with_its_store_link_and_thanks_only_a_player_who_shared(string press, bool thanked)
     {
         using var run = new MenuRun(Settings());
-        run.Load<NBL_MainMenu>(Scenes.MainMenu);
+        var menu = run.Load<NBL_MainMenu>(Scenes.MainMenu);
 
         Assert.True(run.Click("Share"));
         var sheet = NativeShare.Current!;
         Assert.NotNull(sheet);
         Assert.Equal(Application.ProductName + "\n Get this game now , It is awesome !", NativeShare.Journal.Of("Show")[0].Detail.Split(" | ")[0]);
         Assert.EndsWith("https://play.example.com/crosswalk", NativeShare.Journal.Of("Show")[0].Detail);
-        Assert.True(run.Click(press == NativeShare.ShareLabel ? sheet.ShareButton! : sheet.CancelButton!));
+        if (press == "Escape") run.T.Tap(Key.Escape);
+        else Assert.True(run.Click(press == NativeShare.ShareLabel ? sheet.ShareButton! : sheet.CancelButton!));
         run.T.Step();
 
         Assert.Null(NativeShare.Current);
+        Assert.False(menu.MainMenuUI.ExitScreen!.ActiveSelf);
         Assert.Equal(thanked, NativeAlerts.Current is { Title: "Share Successfull", Message: "Thank you for sharing our game." });
         if (!thanked) Assert.Null(NativeAlerts.Current);
     }

@@ -161,7 +161,7 @@ public sealed class NBL_PlayerSelectionTests
     }
 
     [Fact]
-    public void Play_hands_the_player_shown_on_and_goes_through_the_loading_screen_to_the_gameplay_scene()
+    public void Play_hands_the_player_shown_on_and_fades_straight_to_the_gameplay_scene()
     {
         using var run = new MenuRun(Settings());
         MenuRun.Saved(save => save.Coins = 600);
@@ -175,8 +175,7 @@ public sealed class NBL_PlayerSelectionTests
         Assert.True(run.Click("Play"));
 
         var session = GameManager.Instance;
-        Assert.Equal((3, Scenes._MyGameplay, Scenes.PlayerSelection), (session.CurrentPlayer, session.NextSceneToLoad, session.SessionStartScene));
-        Assert.True(run.WaitForScene(Scenes.LoadingScreen));
+        Assert.Equal((3, Scenes._MyGameplay, Scenes.PlayerSelection), (session.CurrentPlayer, MenuRun.FadingTo, session.SessionStartScene));
         Assert.True(run.WaitForScene(Scenes._MyGameplay));
     }
 
@@ -195,7 +194,7 @@ public sealed class NBL_PlayerSelectionTests
 
         Assert.True(run.Click("Back"));
 
-        Assert.Equal((2, backTo), (GameManager.Instance.CurrentPlayer, GameManager.Instance.NextSceneToLoad));
+        Assert.Equal((2, backTo), (GameManager.Instance.CurrentPlayer, MenuRun.FadingTo));
         Assert.True(run.WaitForScene(backTo));
     }
 }

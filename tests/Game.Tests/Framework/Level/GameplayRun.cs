@@ -155,6 +155,5 @@ internal sealed class GameplayRun : IDisposable
         AdBrake.instance = null;
         Haptics.Journal.Clear();
         Haptics.Supported = true;
-        NBL_StoreManager.Instance = null;
     }
 }

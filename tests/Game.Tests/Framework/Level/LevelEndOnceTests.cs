@@ -108,7 +108,7 @@ public sealed class LevelEndOnceTests
         Assert.Equal(2, saved.Level);
         // The unlock and the coins land together: no crash can keep one without the other.
         Assert.Single(run.T.Log.Messages(LogLevel.Info), m => m.Contains("Game save file successfully saved at: ", StringComparison.Ordinal));
-        Assert.Equal(Scenes._MyGameplay, run.Session.NextSceneToLoad);
+        Assert.Equal(nameof(Scenes._MyGameplay), FadeSystem.Instance!.SceneName);
         Assert.Equal(2, run.Session.CurrentLevel);
     }
 
@@ -151,14 +151,14 @@ public sealed class LevelEndOnceTests
         Assert.Equal(NBLSettings.Instance.PauseTimeScale, Time.TimeScale);
 
         run.Controller.LoadNextLevel();
-        Assert.Equal(Scenes.MainMenu, run.Session.NextSceneToLoad);
+        Assert.Equal(nameof(Scenes.MainMenu), FadeSystem.Instance!.SceneName);
         Assert.Equal(2, run.Session.CurrentLevel);
         Assert.Equal(NBLSettings.Instance.DefaultTimeScale, Time.TimeScale);
     }
 
     public static TheoryData<GameMode, string, Scenes, int> HopCases => new()
     {
-        // mode, button, the scene the loading screen hands over to, the level the session then holds
+        // mode, button, the scene the fade goes to, the level the session then holds
         { GameMode.LevelMode, "restart", Scenes._MyGameplay, 1 },
         { GameMode.LevelMode, "next", Scenes._MyGameplay, 2 },
         { GameMode.LevelMode, "back", Scenes.MainMenu, 1 },
@@ -169,18 +169,49 @@ public sealed class LevelEndOnceTests
 
     [Theory]
     [MemberData(nameof(HopCases))]
-    public void Each_end_button_hops_through_the_loading_screen_to_its_scene(GameMode mode, string button, Scenes target, int level)
+    public void Each_end_button_fades_straight_to_its_scene(GameMode mode, string button, Scenes target, int level)
     {
         using var run = new GameplayRun();
         run.Enter(Scenes.LevelSelection, level: 1, mode: mode);
         var gc = run.Controller;
         Action press = button switch { "restart" => gc.LoadCurrentLevel, "next" => gc.LoadNextLevel, _ => gc.LoadPreviousLevel };
 
+        var scene = SceneManager.GetActiveScene();
         press();
-        run.RealSecondsUntil(() => SceneManager.GetActiveScene().Name == nameof(Scenes.LoadingScreen));
-        Assert.Equal(target, run.Session.NextSceneToLoad);
+        Assert.Equal(target.ToString(), FadeSystem.Instance!.SceneName);
         Assert.Equal(level, run.Session.CurrentLevel);
-        run.RealSecondsUntil(() => SceneManager.GetActiveScene().Name == target.ToString());
+        var seen = new List<string>();
+        run.RealSecondsUntil(() =>
+        {
+            if (!ReferenceEquals(SceneManager.GetActiveScene(), scene)) seen.Add(SceneManager.GetActiveScene().Name);
+            return seen.Count > 0;
+        });
+        Assert.Equal([target.ToString()], seen);
+    }
+
+    // The walker chosen on the walker screen walks on through Next and a retry after it, not the level's own first walker.
+    [Fact]
+    public void Next_and_a_retry_after_it_keep_the_walker_the_player_chose()
+    {
+        using var run = new GameplayRun();
+        run.EnterAndPlay(Scenes.PlayerSelection, level: 1, player: 3);
+        Assert.Equal(3, run.Controller.currentPlayer);
+        NBL_GameController Reloaded(NBL_GameController old)
+        {
+            run.RealSecondsUntil(() => GameObject.FindWithTag(GameManager.GameControllerTag)?.GetComponent<NBL_GameController>() is { } gc && gc != old);
+            return run.Controller;
+        }
+
+        run.WalkIntoFinish();
+        var old = run.Controller;
+        old.LoadNextLevel();
+        var next = Reloaded(old);
+        Assert.Equal((2, 3), (next.currentLevel, next.currentPlayer));
+        Assert.Same(next.Players[2].PlayerObject, next.MainPlayer);
+
+        next.LoadCurrentLevel();
+        var retried = Reloaded(next);
+        Assert.Equal((2, 3), (retried.currentLevel, retried.currentPlayer));
     }
 
     [Fact]
@@ -196,7 +227,7 @@ public sealed class LevelEndOnceTests
         gc.LoadCurrentLevel();
 
         Assert.Equal(2, run.Session.CurrentLevel);
-        Assert.Equal(Scenes._MyGameplay, run.Session.NextSceneToLoad);
+        Assert.Equal(nameof(Scenes._MyGameplay), FadeSystem.Instance!.SceneName);
         Assert.Equal(Scenes.LoadingScreen, run.Session.SessionStartScene);
     }
 }

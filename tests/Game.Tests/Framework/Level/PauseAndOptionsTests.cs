@@ -110,6 +110,43 @@ public sealed class PauseAndOptionsTests
         Assert.False(run.UI.PauseScreen.ActiveSelf);
     }
 
+    private static Button PauseButton() =>
+        EngineObject.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.GameObject.Name == "PauseButton");
+
+    private static bool Drawn(GameplayRun run, Button button) =>
+        run.T.Runtime.Ui.BuildDrawList().Any(i => ReferenceEquals(i.Graphic, button.TargetGraphic));
+
+    // Mouse look holds the pointer, and its clicks are the game's: a button drawn then could never be clicked.
+    [Fact]
+    public void The_pause_button_is_drawn_only_while_a_click_on_it_can_pause()
+    {
+        using var run = new GameplayRun();
+        run.EnterAndPlay(Scenes.LevelSelection, level: 2);
+        run.T.Step(2);
+        var button = PauseButton();
+        Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
+        Assert.False(Drawn(run, button));
+
+        var holder = new object();
+        Cursor.HoldFree(holder);
+        run.T.Step(2);
+        Assert.True(Drawn(run, button));
+        var centre = run.T.Runtime.Ui.BuildDrawList().First(i => ReferenceEquals(i.Graphic, button.TargetGraphic)).Rect.Center;
+        run.T.Runtime.Input.QueueClick(centre);
+        run.T.Step(2);
+        Assert.True(run.UI.PauseScreen!.ActiveSelf);
+        Assert.False(Drawn(run, button));
+
+        // Escape still resumes, and the hit ends what a click could pause.
+        run.T.Tap(Key.Escape);
+        run.T.Step();
+        Assert.False(run.UI.PauseScreen.ActiveSelf);
+        Assert.True(Drawn(run, button));
+        run.WalkIntoHazard();
+        Assert.False(Drawn(run, button));
+        Cursor.ReleaseFree(holder);
+    }
+
     [Theory]
     // how the run ends, real seconds after it before the player presses pause
     [InlineData("finish", 0.5)]
@@ -144,6 +181,52 @@ public sealed class PauseAndOptionsTests
         run.T.Advance(70);
         Assert.Equal(0, run.InterstitialsAt(PlacementNames.GameplayInterval));
         Assert.Equal(end == "hazard", run.UI.LevelFailed!.ActiveSelf);
+    }
+
+    [Theory]
+    // real seconds after the hit: the death sequence still on; the end panel holding the game at the pause scale
+    [InlineData(0.5)]
+    [InlineData(8.0)]
+    public void Resume_after_the_run_is_over_leaves_the_time_scale_and_the_medium_rectangle_as_they_are(double after)
+    {
+        using var run = new GameplayRun();
+        var levelPlay = MediumRectangles(run);
+        run.EnterAndPlay(Scenes.LevelSelection, level: 2);
+        run.Portavo.ShowAd(AdType.MediumRectangle, PlacementNames.MediumRectangle);
+        run.WalkIntoHazard();
+        run.T.Advance(after);
+        var (scale, hides, state) = (Time.TimeScale, levelPlay.Hides.Count, run.Session.CurrentGameState);
+        if (after > 5) Assert.Equal(NBLSettings.Instance.PauseTimeScale, scale);
+
+        run.Controller.ResumeGame();
+        run.T.Tap(Key.Escape);
+        run.T.Step();
+
+        Assert.Equal(scale, Time.TimeScale);
+        Assert.Equal(hides, levelPlay.Hides.Count);
+        Assert.Equal(state, run.Session.CurrentGameState);
+        Assert.False(run.UI.PauseScreen!.ActiveSelf);
+    }
+
+    // Under the pause scale the end sequence takes minutes; once it has held the game, closing the pause panel keeps it held.
+    [Fact]
+    public void Resume_from_a_pause_the_end_sequence_outlasted_closes_the_panel_and_keeps_the_game_held()
+    {
+        using var run = new GameplayRun();
+        var levelPlay = MediumRectangles(run);
+        run.EnterAndPlay(Scenes.LevelSelection, level: 2);
+        run.Controller.PauseGame();
+        run.WalkIntoHazard();
+        run.T.Advance(300, 0.1);
+        Assert.True(run.UI.LevelFailed!.ActiveSelf);
+        var hides = levelPlay.Hides.Count;
+
+        run.Controller.ResumeGame();
+
+        Assert.False(run.UI.PauseScreen!.ActiveSelf);
+        Assert.Equal(NBLSettings.Instance.PauseTimeScale, Time.TimeScale);
+        // The pause panel's own medium rectangle goes with it.
+        Assert.Equal(hides + 1, levelPlay.Hides.Count);
     }
 
     [Fact]

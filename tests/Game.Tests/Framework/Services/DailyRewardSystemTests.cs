@@ -26,7 +26,9 @@ public sealed class DailyRewardSystemTests
         return drs;
     }
 
-    private static string Text(DateTime time) => DRSCore.FormatClaimTime(time);
+    // A time on the device's clock as a claim stores it, with the device's offset (that of the run's clock: none).
+    private static string Text(DateTime time, TimeSpan offset = default) =>
+        DRSCore.FormatClaimTime(new DateTimeOffset(DateTime.SpecifyKind(time, DateTimeKind.Unspecified), offset));
 
     private static void ClaimedHoursAgo(ServicesRun run, double hours, int day)
     {
@@ -350,9 +352,9 @@ public sealed class DailyRewardSystemTests
         drs.ShowRewardPanel(true, false, false);
         drs.QuickClaim();
 
-        Assert.True(DateTime.TryParseExact(ServicesRun.Reloaded().DailyRewardClaimTime, DRSCore.ClaimTimeFormat,
+        Assert.True(DateTimeOffset.TryParseExact(ServicesRun.Reloaded().DailyRewardClaimTime, DRSCore.ClaimTimeFormat,
             CultureInfo.InvariantCulture, DateTimeStyles.None, out var claimed));
-        Assert.InRange((claimed - fetched).TotalSeconds, 2 * 3600 - 1, 2 * 3600 + 2);
+        Assert.InRange((claimed.DateTime - fetched).TotalSeconds, 2 * 3600 - 1, 2 * 3600 + 2);
         // The next day is due a full day after the claim, not after the fetch.
         Assert.InRange(drs.NextRewardInterval(false), 86_400 - 2, 86_400);
     }
@@ -381,8 +383,8 @@ public sealed class DailyRewardSystemTests
             // The device's culture changes before the next start: the new form still reads the same.
             CultureInfo.CurrentCulture = Culture(datePattern == "dd.MM.yyyy" ? "MM/dd/yyyy" : "dd.MM.yyyy", "HH:mm:ss");
             Assert.True(DRSCore.TryReadClaimTime(out var claimed));
-            Assert.Equal(DateTime.ParseExact(stored, DRSCore.ClaimTimeFormat, CultureInfo.InvariantCulture), claimed);
-            Assert.InRange((claimed - run.Clock.Now).TotalSeconds, 0, 1);
+            Assert.Equal(DateTimeOffset.ParseExact(stored, DRSCore.ClaimTimeFormat, CultureInfo.InvariantCulture), claimed);
+            Assert.InRange((claimed.UtcDateTime - run.Clock.UtcNow).TotalSeconds, 0, 1);
         }
         finally { CultureInfo.CurrentCulture = before; }
     }
@@ -471,7 +473,8 @@ public sealed class DailyRewardSystemTests
 
         Assert.True(run.T.StepUntil(() => drs.timeFetchComplete));
 
-        Assert.Equal(primaryFails ? fallbackTime.AddTicks(1_234_567) : primaryTime, drs.serverTime);
+        // The fallback answers in Amsterdam time, an hour ahead of this device's UTC in January.
+        Assert.Equal(primaryFails ? fallbackTime.AddHours(-1).AddTicks(1_234_567) : primaryTime, drs.serverTime);
         Assert.Equal(primaryFails ? [PrimaryPath, FallbackPath] : [PrimaryPath], server.Requests.Select(r => r.Path));
         if (primaryFails) Assert.Equal("timeZone=Europe/Amsterdam", server.Requests[^1].RawQuery?.TrimStart('?'));
         Assert.Equal(primaryFails, run.Logged(" Error Connecting To Web Server. Rerouting: "));
@@ -479,11 +482,37 @@ public sealed class DailyRewardSystemTests
         Assert.False(drs.checkInternetPanel!.ActiveSelf);
     }
 
+    // A time is a few dozen bytes: an answer of kilobytes is no time service's, and is refused before it is read in,
+    // padded or flooding (were it read whole, the padded one would pass as the time).
+    [Theory]
+    [InlineData("padded")]
+    [InlineData("flood")]
+    public void A_time_answer_of_more_than_a_few_kilobytes_is_refused_and_the_fallback_asked(string kind)
+    {
+        using var run = new ServicesRun();
+        using var server = new LocalHttpServer();
+        var primaryTime = new DateTime(2027, 1, 2, 10, 30, 0);
+        var fallbackTime = new DateTime(2027, 1, 3, 8, 15, 0);
+        server.Map(PrimaryPath, kind == "padded"
+            ? HttpReply.Text(200, Text(primaryTime) + new string(' ', (int)DRSCore.MaxTimeAnswerBytes))
+            : HttpReply.Generated(1L << 30, chunked: true));
+        server.Map(FallbackPath, HttpReply.Json(200, "{\"dateTime\":\"" + fallbackTime.ToString("s", CultureInfo.InvariantCulture) + "\"}"));
+        var drs = MakeCalendar(useLocalTime: false, server.BaseUrl, server.BaseUrl);
+
+        Assert.True(run.T.StepUntil(() => drs.timeFetchComplete));
+
+        Assert.Equal(fallbackTime, drs.serverTime);
+        Assert.True(run.Logged(" Error Connecting To Web Server. Rerouting: The response body is larger than 4096 bytes; it was refused."));
+        Assert.InRange(server.GeneratedBytesSent, 0, 64L * 1024 * 1024);
+    }
+
     // A calendar that must have the internet offers no way to close the connection panel, and shows it even with
     // the check itself off.
     [Theory]
     [InlineData(500, "down", 503, "{}", true, false)]
     [InlineData(200, "not a time", 200, "{\"dateTime\":", false, true)]
+    // Times at the very ends of the calendar, which no zone can be put on.
+    [InlineData(200, "9999-12-31T23:59:59", 200, "{\"dateTime\":\"0001-01-01T00:00:00\"}", true, false)]
     public void Both_services_failing_show_the_connection_panel_until_a_retry_succeeds(int primaryStatus, string primaryBody, int fallbackStatus, string fallbackBody,
         bool internetCheck, bool internetIsMust)
     {
@@ -509,5 +538,110 @@ public sealed class DailyRewardSystemTests
         Assert.False(drs.checkInternetPanel!.ActiveSelf);
         Assert.True(run.T.StepUntil(() => drs.timeFetchComplete));
         Assert.False(drs.waitPanel.ActiveSelf);
+    }
+
+    // The device is in Tokyo (UTC+9); the fallback answers in Amsterdam time (UTC+1 in winter, +2 in summer).
+    // Whichever clock a claim and the next start take their time from, the next day is due a day after the claim.
+    [Theory]
+    [InlineData("fallback", "device")]
+    [InlineData("device", "fallback")]
+    [InlineData("fallback", "fallback")]
+    [InlineData("device", "device")]
+    [InlineData("primary with offset", "fallback")]
+    public void A_claim_is_due_again_a_day_later_whichever_clock_the_times_come_from(string claimClock, string nextClock)
+    {
+        var tokyo = TimeSpan.FromHours(9);
+        using var run = new ServicesRun(clock: new ManualClock(ServicesRun.Start, tokyo));
+        using var server = new LocalHttpServer();
+        var drs = CalendarOn(run, server, claimClock);
+        Assert.True(run.T.StepUntil(() => drs.timeFetchComplete));
+        Assert.Equal(run.Clock.Now, drs.serverTime);
+        drs.ShowRewardPanel(true, false, false);
+        drs.QuickClaim();
+        Assert.EndsWith("+09:00", SaveData.Instance.DailyRewardClaimTime, StringComparison.Ordinal);
+        EngineObject.Destroy(drs.GameObject);
+        run.T.Step();
+
+        // The next start, two hours later.
+        run.Clock.Advance(TimeSpan.FromHours(2));
+        var next = CalendarOn(run, server, nextClock);
+        Assert.True(run.T.StepUntil(() => next.timeFetchComplete));
+
+        Assert.False(next.IsRewardReady);
+        Assert.InRange(next.NextRewardInterval(false), 22 * 3600 - 5, 22 * 3600 + 1);
+    }
+
+    [Fact]
+    public void A_claim_made_in_one_zone_is_due_a_day_later_after_the_device_moves_to_another()
+    {
+        using var run = new ServicesRun(clock: new ManualClock(ServicesRun.Start, TimeSpan.FromHours(9)));
+        var drs = MakeCalendar(useLocalTime: true);
+        run.T.Step(2);
+        drs.ShowRewardPanel(true, false, false);
+        drs.QuickClaim();
+        EngineObject.Destroy(drs.GameObject);
+        run.T.Step();
+
+        // Flown to Amsterdam: three hours later, the device's clock reads five hours earlier than at the claim.
+        run.T.Runtime.Clock = new ManualClock(ServicesRun.Start.AddHours(3), TimeSpan.FromHours(1));
+        var next = MakeCalendar(useLocalTime: true);
+        run.T.Step(2);
+
+        Assert.False(next.IsRewardReady);
+        Assert.InRange(next.NextRewardInterval(false), 21 * 3600 - 5, 21 * 3600 + 1);
+    }
+
+    private static DailyRewardSystem CalendarOn(ServicesRun run, LocalHttpServer server, string clock)
+    {
+        var utc = run.Clock.UtcNow;
+        server.Map(PrimaryPath, clock == "primary with offset"
+            ? HttpReply.Text(200, new DateTimeOffset(utc).ToOffset(TimeSpan.FromHours(-5)).ToString("yyyy-MM-dd'T'HH:mm:ss.fffzzz", CultureInfo.InvariantCulture))
+            : HttpReply.Text(500, "down"));
+        server.Map(FallbackPath, HttpReply.Json(200, "{\"dateTime\":\"" + utc.AddHours(1).ToString("s", CultureInfo.InvariantCulture) + "\"}"));
+        var drs = MakeCalendar(useLocalTime: clock == "device", server.BaseUrl, server.BaseUrl);
+        return drs;
+    }
+
+    // The fallback's time turned into the device's zone, in winter and in summer time, and an answer that carries its
+    // own offset taken at its word; with a zone this system does not know, the old reading (the device's clock).
+    [Theory]
+    [InlineData("2026-12-26T10:00:00", "Europe/Amsterdam", 9, "2026-12-26T18:00:00")]
+    [InlineData("2027-07-01T14:30:00", "Europe/Amsterdam", 9, "2027-07-01T21:30:00")]
+    [InlineData("2027-07-01T14:30:00", "Europe/Amsterdam", -4, "2027-07-01T08:30:00")]
+    [InlineData("2027-07-01T14:30:00", "Asia/Tokyo", 0, "2027-07-01T05:30:00")]
+    [InlineData("2027-07-01T14:30:00+05:30", "Europe/Amsterdam", 0, "2027-07-01T09:00:00")]
+    [InlineData("2027-07-01T14:30:00Z", "Europe/Amsterdam", 9, "2027-07-01T23:30:00")]
+    [InlineData("2027-07-01T14:30:00", "Nowhere/Atlantis", 9, "2027-07-01T14:30:00")]
+    public void The_fallback_time_is_turned_into_the_devices_zone(string answer, string zone, int deviceHours, string expected)
+    {
+        using var run = new ServicesRun(clock: new ManualClock(ServicesRun.Start, TimeSpan.FromHours(deviceHours)));
+        using var server = new LocalHttpServer();
+        server.Map(PrimaryPath, HttpReply.Text(500, "down"));
+        server.Map(FallbackPath, HttpReply.Json(200, "{\"dateTime\":\"" + answer + "\"}"));
+        var drs = MakeCalendar(useLocalTime: false, server.BaseUrl, server.BaseUrl);
+        drs.backupTimeURL = server.BaseUrl + "/api/Time/current/zone?timeZone=" + Uri.EscapeDataString(zone);
+
+        Assert.True(run.T.StepUntil(() => drs.timeFetchComplete));
+
+        Assert.Equal(DateTime.Parse(expected, CultureInfo.InvariantCulture), drs.serverTime);
+        Assert.Equal(zone == "Nowhere/Atlantis", run.Logged("The time zone \"Nowhere/Atlantis\" of the fallback time service is not known here"));
+    }
+
+    // Saves from before kept the claim time without a zone, read as the device's clock time; they still are.
+    [Theory]
+    [InlineData("2026-12-26T17:00:00.0000000", 23)]
+    [InlineData("12/25/2026 17:00:00", false)]
+    public void An_earlier_claim_time_without_a_zone_still_reads_as_the_devices_clock_time(string stored, object expected)
+    {
+        using var run = new ServicesRun(clock: new ManualClock(ServicesRun.Start, TimeSpan.FromHours(9)));
+        SaveData.Instance.DailyRewardClaimTime = stored;
+        SaveData.Instance.RewardDay = 2;
+        var drs = MakeCalendar(useLocalTime: true);
+        run.T.Step(2);
+
+        // 18:00 on the device: the first claim was one hour ago, the second 25 hours ago.
+        Assert.Equal(expected is false, drs.IsRewardReady);
+        if (expected is int hoursLeft) Assert.InRange(drs.NextRewardInterval(false), hoursLeft * 3600 - 1, hoursLeft * 3600);
+        Assert.False(run.Logged("cannot be read"));
     }
 }

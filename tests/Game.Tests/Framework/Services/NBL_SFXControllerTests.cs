@@ -64,6 +64,23 @@ public sealed class NBL_SFXControllerTests : IDisposable
         Assert.True(again.Time < 0.1f);
     }
 
+    // Leaving a level from its pause panel stops nothing: the gameplay music is still on when the menu asks for its own.
+    [Fact]
+    public void Menu_music_takes_over_from_gameplay_music_that_was_never_stopped()
+    {
+        Sound.PlayMusicLoop(SoundType.MenusMusic);
+        _run.T.Step();
+        Sound.PlayMusicLoop(SoundType.GamePlayMusic);
+        _run.T.Advance(1);
+        Sound.PauseMusicLoop();
+
+        Sound.ResumMusicLoop();
+        Sound.PlayMusicLoop(SoundType.MenusMusic);
+        _run.T.Step();
+
+        Assert.Equal(Sound.MenusMusic, Assert.Single(_run.Voices(Sound.BGAudioSource)).Clip);
+    }
+
     [Fact]
     public void Pause_holds_the_music_where_it_is_and_resume_goes_on()
     {

@@ -18,9 +18,9 @@ public sealed class NBL_StoreManagerTests
     [Theory]
     [InlineData(0, 100, 0, 0, 5, "Gem Pack for 100 Coins?", "Gem Pack has been purchased and 5 Gems have been added to your inventory.")]
     [InlineData(1, 0, 10, 500, 0, "Coin Bag for 10 Gems?", "Coin Bag has been purchased and 500 Coins have been added to your inventory.")]
-    // A reward that would pass the integer maximum stops there instead of wrapping negative.
-    [InlineData(0, 100, int.MaxValue - 2, 0, int.MaxValue, "Gem Pack for 100 Coins?", "Gem Pack has been purchased and 5 Gems have been added to your inventory.")]
-    [InlineData(1, int.MaxValue - 100, 10, int.MaxValue, 0, "Coin Bag for 10 Gems?", "Coin Bag has been purchased and 500 Coins have been added to your inventory.")]
+    // A reward that just fits the purse fills it.
+    [InlineData(0, 100, int.MaxValue - 5, 0, int.MaxValue, "Gem Pack for 100 Coins?", "Gem Pack has been purchased and 5 Gems have been added to your inventory.")]
+    [InlineData(1, int.MaxValue - 500, 10, int.MaxValue, 0, "Coin Bag for 10 Gems?", "Coin Bag has been purchased and 500 Coins have been added to your inventory.")]
     public void An_exact_balance_buys_the_item_after_the_confirmation_and_saves(int item, int coins, int gems, int coinsAfter, int gemsAfter,
         string prompt, string notice)
     {
@@ -75,6 +75,51 @@ public sealed class NBL_StoreManagerTests
         Assert.Equal(-1, store.tempID);
         Assert.Equal((coins, gems), (SaveData.Instance.Coins, SaveData.Instance.Gems));
         Assert.False(File.Exists(NBL_SaveSystem.GetSavePath()));
+    }
+
+    // The purse of the reward's currency is full, or has less room than the reward: the price would be taken and
+    // part or all of the reward lost, so the exchange is refused, before the confirmation or after it.
+    [Theory]
+    [InlineData(0, 100, int.MaxValue, false, "You can't hold any more Gems, so Gem Pack would give you nothing.")]
+    [InlineData(0, 100, int.MaxValue, true, "You can't hold any more Gems, so Gem Pack would give you nothing.")]
+    [InlineData(0, 100, int.MaxValue - 2, false, "You have room for only 2 more Gems, and Gem Pack gives 5.")]
+    [InlineData(1, int.MaxValue, 10, false, "You can't hold any more Coins, so Coin Bag would give you nothing.")]
+    [InlineData(1, int.MaxValue, 10, true, "You can't hold any more Coins, so Coin Bag would give you nothing.")]
+    [InlineData(1, int.MaxValue - 100, 10, false, "You have room for only 100 more Coins, and Coin Bag gives 500.")]
+    public void An_exchange_whose_reward_would_not_all_fit_takes_nothing_and_says_why(int item, int coins, int gems, bool fullWhileConfirming, string why)
+    {
+        using var run = new ServicesRun();
+        SaveData.Instance.Coins = fullWhileConfirming ? 1000 : coins;
+        SaveData.Instance.Gems = fullWhileConfirming ? 1000 : gems;
+        var store = MakeStore();
+        store.OpenStore(false);
+        Click(store, item);
+        if (fullWhileConfirming)
+        {
+            Assert.Equal("Confirm your purchase", NativeAlerts.Current!.Title);
+            (SaveData.Instance.Coins, SaveData.Instance.Gems) = (coins, gems);
+            NativeAlerts.Press("Purchase");
+            run.T.Step(2);
+        }
+
+        var alert = Assert.Single(NativeAlerts.Open);
+        Assert.Equal(("Uhh Ohh !", why), (alert.Title, alert.Message));
+        Assert.Equal(["Ok"], alert.ButtonLabels);
+        Assert.Equal((coins, gems), (SaveData.Instance.Coins, SaveData.Instance.Gems));
+        Assert.False(File.Exists(NBL_SaveSystem.GetSavePath()));
+    }
+
+    [Fact]
+    public void An_item_that_gives_nothing_is_refused()
+    {
+        using var run = new ServicesRun();
+        SaveData.Instance.Coins = 100;
+        var store = StorePanelTemplate.Create([new VirtualItem { Name = "Empty Box", ItemToUse = new(CurrencyTypes.Coins, 100), ItemToGive = new(CurrencyTypes.Gems, 0) }]);
+        store.OpenStore(false);
+        Click(store, 0);
+
+        Assert.Equal(("Uhh Ohh !", "Empty Box gives nothing."), (NativeAlerts.Current!.Title, NativeAlerts.Current.Message));
+        Assert.Equal((100, 0), (SaveData.Instance.Coins, SaveData.Instance.Gems));
     }
 
     [Fact]

@@ -15,13 +15,13 @@ internal sealed class ServicesRun : IDisposable
 
     private readonly SaveStatics _save = new();
 
-    public ServicesRun(LocalNotificationsScript? notifications = null)
+    public ServicesRun(LocalNotificationsScript? notifications = null, ManualClock? clock = null)
     {
         NBLSettings.ClearCachedInstance();
         ClearInstances();
         NativeAlerts.Reset();
         LocalNotifications.Reset(notifications);
-        Clock = new ManualClock(Start);
+        Clock = clock ?? new ManualClock(Start);
         T = new TestRuntime(clock: Clock);
         SharedUtils.EnableLogs = true;
     }
@@ -56,10 +56,7 @@ internal sealed class ServicesRun : IDisposable
     // An engine that has ended never destroys its objects, so the single instances of an earlier test look alive.
     private static void ClearInstances()
     {
-        NBL_NotificationManager.Instance = null;
-        NBL_StoreManager.Instance = null;
         DailyRewardSystem.instance = null;
-        NBL_SFXController.Instance = null;
         GameManager.ResetForTests();
     }
 }

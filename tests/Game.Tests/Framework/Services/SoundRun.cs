@@ -39,11 +39,9 @@ internal sealed class SoundRun : IDisposable
         Forget();
     }
 
-    // An engine that has ended never destroys its objects, so the instances of an earlier test look alive.
+    // The panel's closed event is static: an earlier test's handlers would still be called.
     private static void Forget()
     {
-        NBL_SFXController.Instance = null;
-        NBL_GameSettings.Instance = null;
         NBL_GameSettings.OnGameSettingsClosed = null;
     }
 }

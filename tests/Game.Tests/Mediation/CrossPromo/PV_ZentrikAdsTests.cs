@@ -124,7 +124,21 @@ public sealed class PV_ZentrikAdsTests : IDisposable
     {
         { "an error status", HttpReply.Text(404, "gone") },
         { "a connection cut mid-body", HttpReply.Bytes(200, Video).CloseAfter(100) },
+        { "a video over 64 MB", HttpReply.Generated(64L * 1024 * 1024 + 1, chunked: false) },
     };
+
+    // A video is no answer held in memory: it may be far above the 4 MB ceiling of one.
+    [Fact]
+    public void A_video_of_several_megabytes_is_downloaded()
+    {
+        _f.Server.Map("/v/big.mp4", HttpReply.Generated(6L * 1024 * 1024, chunked: true));
+        using var t = new TestRuntime();
+        Start(Campaign(1, _f.Server.Url("/v/big.mp4")));
+        t.Advance(1);
+
+        Assert.True(t.StepUntil(() => _f.Raised(AdEventType.AdLoaded)));
+        Assert.Equal(6L * 1024 * 1024, new FileInfo(Path.Combine(t.DataPath, "zentrikads", "1", "big.mp4")).Length);
+    }
 
     [Theory]
     [MemberData(nameof(FailedDownloads))]
