@@ -62,8 +62,8 @@ internal static class MenuLayout
         return buttons.Select(b => LabelRect(run.T, Named(b, interactableOnly: false).GameObject)).ToArray();
     }
 
-    /// <summary>The pause panel of a street: its Options button, and where its title and button labels are drawn.</summary>
-    public static (Vector2 Options, UiRect[] Labels) PausePanel()
+    /// <summary>The pause panel of a street: its Options button, where its title and button labels are drawn, and its card.</summary>
+    public static (Vector2 Options, UiRect[] Labels, UiRect Card) PausePanel()
     {
         using var run = new FrameworkRun();
         SceneManager.LoadScene(Scenes._MyGameplay.ToString());
@@ -74,7 +74,8 @@ internal static class MenuLayout
         var buttons = pause.GetComponentsInChildren<Button>();
         var title = pause.GetComponentsInChildren<Text>().First(t => t.Value == "Paused");
         var labels = buttons.Select(b => LabelRect(run.T, b.GameObject)).Prepend(DrawnRect(run.T, title)).ToArray();
-        return (Centre(run.T, buttons.Single(b => b.GameObject.Name == "Options")), labels);
+        var card = pause.GetComponentsInChildren<Image>().First(i => i.GameObject.Name == "Card");
+        return (Centre(run.T, buttons.Single(b => b.GameObject.Name == "Options")), labels, DrawnRect(run.T, card));
     }
 
     private static UiRect LabelRect(TestRuntime t, GameObject button) => DrawnRect(t, button.GetComponentInChildren<Text>()!);

@@ -89,6 +89,9 @@ public class PanelCoverWindowTests(ITestOutputHelper output)
             var options = See(game, "options-over-pause", BlueButtons);
 
             AssertHidden(paused, options, pause.Labels, ["Paused", "Resume", "Restart", "Options", "Main Menu"], "the options over the pause panel");
+            // The pause card's own margin, left of its buttons, shows the card's colour alone, none of the street behind.
+            var card = Spread(paused, pause.Card.X + 10, pause.Labels[1].X - 10, pause.Labels[1].Y, pause.Labels[^1].Y + pause.Labels[^1].Height);
+            Assert.True(card <= 3, $"the street shows through the pause card (its plain margin spans {card} levels of colour)");
         }
         finally { output.WriteLine(game.Transcript); }
     }
@@ -131,6 +134,20 @@ public class PanelCoverWindowTests(ITestOutputHelper output)
                 if (Diff(covered[x, y], covered[lx, y]) > 9) showing++;
             }
         return (plain, showing);
+    }
+
+    /// <summary>How far apart the most different pixels of a patch are, summed over the channels.</summary>
+    private static int Spread(PngImage shot, float left, float right, float top, float bottom)
+    {
+        var (lo, hi) = ((R: 255, G: 255, B: 255), (R: 0, G: 0, B: 0));
+        for (var y = (int)top; y < (int)bottom; y++)
+            for (var x = (int)left; x < (int)right; x++)
+            {
+                var p = shot[x, y];
+                lo = (Math.Min(lo.R, p.R), Math.Min(lo.G, p.G), Math.Min(lo.B, p.B));
+                hi = (Math.Max(hi.R, p.R), Math.Max(hi.G, p.G), Math.Max(hi.B, p.B));
+            }
+        return hi.R - lo.R + hi.G - lo.G + hi.B - lo.B;
     }
 
     private static (byte R, byte G, byte B, byte A) Commonest(PngImage shot, int left, int right, int top, int bottom)
