@@ -8,7 +8,7 @@ namespace Crosswalk.Game.Tests.Desktop;
 
 /// <summary>
 /// A panel hides the screen under it: where a label of the main menu or of the pause panel is drawn, the calendar,
-/// the store and the options opened over it show none of the label's ink. Each label's ink is found in a picture
+/// the store, the options and the exit question opened over it show none of the label's ink. Each label's ink is found in a picture
 /// of the screen alone, then looked for in the picture with the panel on top.
 /// </summary>
 [Collection(WindowTests.Name)]
@@ -20,7 +20,7 @@ public class PanelCoverWindowTests(ITestOutputHelper output)
     private static readonly string[] MenuLabels = ["Levels", "Survival", "Sandbox", "Rewards", "Share"];
 
     [SkippableFact]
-    public void The_calendar_the_store_and_the_options_hide_the_main_menu_labels_under_them()
+    public void The_calendar_the_store_the_options_and_the_exit_question_hide_the_main_menu_labels_under_them()
     {
         using var game = GameWindow.Start(out var skipReason);
         Skip.If(game is null, skipReason);
@@ -55,7 +55,10 @@ public class PanelCoverWindowTests(ITestOutputHelper output)
             Click(game, panels.SaveOptions);
             See(game, "options-closed", MenuClear);
 
-            foreach (var (name, covered) in new[] { ("calendar", calendar), ("store", store), ("options", options) })
+            Click(game, MenuLayout.InScene(Scenes.MainMenu, "Exit"));
+            var exit = See(game, "exit-question", shot => Count(shot, MenuStyle.Danger) > 240 * 72 / 2);
+
+            foreach (var (name, covered) in new[] { ("calendar", calendar), ("store", store), ("options", options), ("exit question", exit) })
                 AssertHidden(bare, covered, labels, MenuLabels, $"the {name} over the main menu");
         }
         finally { output.WriteLine(game.Transcript); }
