@@ -11,8 +11,8 @@ namespace Crosswalk.Desktop;
 /// </summary>
 public sealed class DesktopHost
 {
-    private const int DefaultWidth = 1280;
-    private const int DefaultHeight = 720;
+    internal const int DefaultWidth = 1280;
+    internal const int DefaultHeight = 720;
     private const int FallbackRefreshRate = 60;
 
     private readonly HostOptions _options;

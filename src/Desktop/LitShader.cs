@@ -5,15 +5,17 @@ using Raylib_cs;
 namespace Crosswalk.Desktop;
 
 /// <summary>
-/// The one shader every 3D shape is drawn with: the main light's diffuse share over the scene's ambient, distance
-/// fog, and the shape's own glow on top. A mesh carries its base colour in its vertex colours (white on the unit
+/// The one shader every 3D shape is drawn with: the main light's diffuse share over the scene's ambient and the
+/// shape's own glow on top, faded into distance fog. A mesh carries its base colour in its vertex colours (white on the unit
 /// shapes, the shapes' own colours in baked street meshes) and its glow in the tangent slot; the material colour
 /// and the glow uniform add a per-draw tint and glow for shapes drawn by their transform. Outlines draw unlit.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    // Lit and fogged per vertex: the shapes are flat-faced or finely cut, so it looks as per pixel would, and the
-    // fragment stage (the dear part of a software rasteriser) only passes the colour on.
+    // Lit per vertex: the shapes are flat-faced or finely cut, so it looks as per pixel would, and the fragment stage
+    // (the dear part of a software rasteriser) stays short. Fog is worked out per fragment from the interpolated
+    // offset to the eye: the ground is a few large faces whose corners lie far off, and a fog amount interpolated
+    // between those corners would haze the pavement at the player's feet.
     private const string Body = """
         uniform mat4 mvp;
         uniform mat4 matModel;
@@ -23,8 +25,6 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 eye;
-        uniform vec3 fogColor;
-        uniform vec3 fogRange;
         uniform vec3 glow;
         uniform float unlit;
         IN_V vec3 vertexPosition;
@@ -32,30 +32,38 @@ internal sealed unsafe class LitShader : IDisposable
         IN_V vec4 vertexColor;
         IN_V vec4 vertexTangent;
         OUT_V vec4 fragColor;
+        OUT_V vec4 fragGlow;
+        OUT_V vec3 fragOffset;
         void main()
         {
             vec4 base = vertexColor * colDiffuse;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-            if (unlit > 0.5) { fragColor = base; return; }
-            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragOffset = vec3(matModel * vec4(vertexPosition, 1.0)) - eye;
+            if (unlit > 0.5) { fragColor = base; fragGlow = vec4(0.0); return; }
             vec3 normal = mat3(matNormal) * vertexNormal;
             float len = length(normal);
             float diffuse = len > 0.0 ? max(dot(normal / len, toLight), 0.0) : 0.0;
-            vec3 colour = base.rgb * min(vec3(1.0), ambient + diffuse * lightColor);
-            float distance = length(position - eye);
-            float fog = fogRange.y > fogRange.x
-                ? clamp((distance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0)
-                : step(fogRange.y, distance);
-            colour = mix(colour, fogColor, fog * fogRange.z);
-            fragColor = vec4(colour + vertexTangent.rgb + glow, base.a);
+            fragColor = vec4(base.rgb * min(vec3(1.0), ambient + diffuse * lightColor), base.a);
+            // The glow's w says whether the shape takes fog: unlit outlines do not.
+            fragGlow = vec4(vertexTangent.rgb + glow, 1.0);
         }
         """;
 
     private const string FragmentBody = """
+        uniform vec3 fogColor;
+        uniform vec3 fogRange;
         IN_F vec4 fragColor;
+        IN_F vec4 fragGlow;
+        IN_F vec3 fragOffset;
         void main()
         {
-            FRAG_OUT = fragColor;
+            float distance = length(fragOffset);
+            float fog = fogRange.y > fogRange.x
+                ? clamp((distance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0)
+                : step(fogRange.y, distance);
+            // A glow fades into the fog with its shape, so lit windows far off do not hang in the haze.
+            vec3 colour = mix(fragColor.rgb + fragGlow.rgb, fogColor, fog * fogRange.z * fragGlow.w);
+            FRAG_OUT = vec4(colour, fragColor.a);
         }
         """;
 
@@ -92,7 +100,8 @@ internal sealed unsafe class LitShader : IDisposable
         var (header, vertexIn, vertexOut, fragmentIn, fragmentOut, declareOut) = Rlgl.GetVersion() switch
         {
             GlVersion.OpenGl33 or GlVersion.OpenGl43 => ("#version 330\n", "in", "out", "in", "finalColor", "out vec4 finalColor;\n"),
-            GlVersion.OpenGlEs20 => ("#version 100\nprecision mediump float;\n", "attribute", "varying", "varying", "gl_FragColor", ""),
+            // The fog's distances run to hundreds of metres, past what a medium float holds once squared.
+            GlVersion.OpenGlEs20 => ("#version 100\n#ifdef GL_FRAGMENT_PRECISION_HIGH\nprecision highp float;\n#else\nprecision mediump float;\n#endif\n", "attribute", "varying", "varying", "gl_FragColor", ""),
             _ => ("#version 120\n", "attribute", "varying", "varying", "gl_FragColor", ""),
         };
         var vertex = header + Body.Replace("IN_V", vertexIn).Replace("OUT_V", vertexOut);

@@ -81,7 +81,7 @@ internal sealed class SceneRenderer : IDisposable
         frame.HasView = true;
         frame.Near = near;
         frame.Far = far;
-        frame.Lighting = Lighting(runtime, settings, position, reach, background);
+        frame.Lighting = Lighting(runtime, settings, position, quality, background);
 
         _batches.Update(ShapeRenderer.Visible(runtime), quality.CoarseShapes);
         BeginView(frame);
@@ -163,7 +163,7 @@ internal sealed class SceneRenderer : IDisposable
         EngineLog.Info($"Drawing at graphics quality {level}: {Quality}.");
     }
 
-    private static FrameLighting Lighting(Runtime runtime, SceneRenderSettings settings, Vector3 eye, float? reach, EngineColor background)
+    private static FrameLighting Lighting(Runtime runtime, SceneRenderSettings settings, Vector3 eye, DrawQuality quality, EngineColor background)
     {
         var light = Light.MainOf(runtime);
         var ambient = Math.Clamp(settings.AmbientIntensity, 0f, 1f);
@@ -175,17 +175,9 @@ internal sealed class SceneRenderer : IDisposable
             lightColour = Rgb(light.Color) * (light.Intensity * (1f - ambient));
             ambientColour = Rgb(settings.AmbientColor) * ambient;
         }
-        var fogOn = settings.Fog;
-        float start = settings.FogStart, end = settings.FogEnd;
+        var fog = quality.Fog(settings);
         var fogColour = settings.Fog ? settings.FogColor : background;
-        if (reach is { } d)
-        {
-            // A short view ends in fog, so nothing pops out of nothing at its edge.
-            end = fogOn ? Math.Min(end, d) : d;
-            start = Math.Min(fogOn ? start : d, d * 0.5f);
-            fogOn = true;
-        }
-        return new FrameLighting(toLight, lightColour, ambientColour, Mirror(eye), Rgb(fogColour), new Vector3(start, end, fogOn ? 1f : 0f));
+        return new FrameLighting(toLight, lightColour, ambientColour, Mirror(eye), Rgb(fogColour), new Vector3(fog.Start, fog.End, fog.On ? 1f : 0f));
     }
 
     // An outlined object is drawn again after its shell: the shell, a little larger and not writing depth, shows only

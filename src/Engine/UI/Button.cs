@@ -13,8 +13,11 @@ public sealed class Button : Component
 
     public bool Interactable { get; set; } = true;
 
-    /// <summary>Multiplies the target graphic's colour while the button or a group above it is not interactable.</summary>
-    public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    /// <summary>
+    /// Multiplies the target graphic's colour while the button or a group above it is not interactable: darker, but
+    /// as solid as ever, so a disabled button or card still hides what lies under it.
+    /// </summary>
+    public Color DisabledTint { get; set; } = new(0.55f, 0.55f, 0.55f, 1f);
 
     /// <summary>How far towards white the target graphic moves while the pointer rests on the button.</summary>
     public float HoverLighten { get; set; } = 0.18f;

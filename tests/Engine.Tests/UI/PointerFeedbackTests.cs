@@ -52,6 +52,26 @@ public class PointerFeedbackTests
     }
 
     [Fact]
+    public void A_disabled_button_is_drawn_darker_and_as_solid_as_before()
+    {
+        using var t = new TestRuntime();
+        var canvas = UiBuilder.Canvas("ui");
+        var button = UiBuilder.Button(canvas, "Day 4", UiPlacement.Centered(300, 120), color: Blue);
+        var group = UiBuilder.Rect(canvas, UiPlacement.Fill, "Locked").GameObject.AddComponent<CanvasGroup>();
+        var locked = UiBuilder.Button(group, "Day 5", UiPlacement.Centered(300, 120, 0, 200), color: Blue);
+        group.Interactable = false;
+        button.Interactable = false;
+        t.Step();
+
+        foreach (var drawn in new[] { Drawn(t, button), Drawn(t, locked) })
+        {
+            // A card that lets the screen under it show through would let that screen's labels be read.
+            Assert.Equal(1f, drawn.A);
+            Assert.True(drawn.R < Blue.R && drawn.G < Blue.G && drawn.B < Blue.B, $"disabled reads darker ({drawn} against {Blue})");
+        }
+    }
+
+    [Fact]
     public void Leaving_a_button_restores_its_colour_and_a_pointer_never_reported_hovers_nothing()
     {
         using var t = new TestRuntime();

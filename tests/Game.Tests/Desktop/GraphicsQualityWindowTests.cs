@@ -8,8 +8,9 @@ namespace Crosswalk.Game.Tests.Desktop;
 
 /// <summary>
 /// The street as the window draws it: the graphics quality the options panel saves changes what is drawn (the same
-/// street, started with the save at Low and at High, loses its far buildings into the fog on Low and shows them on
-/// High), and the cars, drawn by their transform rather than baked with the still street, move from frame to frame.
+/// street, started with the save at Low, Medium and High, loses its far buildings into the fog on Low and shows them
+/// on High, draws the pavement at the player's feet alike on all three, and grades its sky on Medium and High only),
+/// and the cars, drawn by their transform rather than baked with the still street, move from frame to frame.
 /// </summary>
 [Collection(WindowTests.Name)]
 public class GraphicsQualityWindowTests(ITestOutputHelper output)
@@ -19,16 +20,54 @@ public class GraphicsQualityWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void Low_quality_fogs_the_far_street_that_High_shows()
     {
-        var (high, _) = Street(quality: 2, out var skipReason);
+        var high = Shot(quality: 2, out var skipReason);
         Skip.If(high is null, skipReason);
-        var (low, _) = Street(quality: 0, out skipReason);
+        var low = Shot(quality: 0, out _)!;
 
-        // The row of buildings across the far side of the grand crossing, 40 to 60 m from the start.
-        var highSky = SkyLike(high);
-        var lowSky = SkyLike(low!);
-        output.WriteLine($"pixels of the far band in the sky's colour: High {highSky}, Low {lowSky}");
-        Assert.True(highSky < BandArea / 3, $"on High the far buildings stand out from the sky ({highSky} of {BandArea} pixels are sky-coloured)");
-        Assert.True(lowSky > highSky + BandArea / 4, $"on Low the far buildings fade into the fog ({lowSky} against High's {highSky})");
+        // The row of buildings along the far side of the grand crossing, 35 to 60 m from the start, against the sky
+        // of the same height beside them.
+        var highContrast = FromSky(high);
+        var lowContrast = FromSky(low);
+        output.WriteLine($"the far buildings' mean difference from the sky beside them: High {highContrast:0}, Low {lowContrast:0}");
+        Assert.True(highContrast > 150, $"on High the far buildings stand out from the sky ({highContrast:0})");
+        Assert.True(lowContrast < highContrast / 2, $"on Low the far buildings fade into the fog ({lowContrast:0} against High's {highContrast:0})");
+    }
+
+    [SkippableFact]
+    public void Near_the_player_every_quality_draws_the_same_pavement()
+    {
+        var high = Shot(quality: 2, out var skipReason);
+        Skip.If(high is null, skipReason);
+        var shots = new[] { Shot(quality: 0, out _)!, Shot(quality: 1, out _)!, high };
+
+        // The pavement a few steps ahead, left and right of the middle, below the crossing and above the key hints.
+        foreach (var (left, right) in new[] { (150, 450), (600, 900) })
+        {
+            var means = shots.Select(s => Mean(s, left, right, FeetTop, FeetBottom)).ToArray();
+            output.WriteLine($"pavement at x {left}-{right}: Low {means[0]}, Medium {means[1]}, High {means[2]}");
+            foreach (var mean in means[..2])
+                Assert.True(Math.Abs(mean.R - means[2].R) <= 4 && Math.Abs(mean.G - means[2].G) <= 4 && Math.Abs(mean.B - means[2].B) <= 4,
+                    $"the pavement near the player is drawn alike on every quality (one is {mean}, High {means[2]}); fog starts tens of metres away");
+        }
+    }
+
+    [SkippableFact]
+    public void Medium_and_High_grade_the_sky_and_Low_keeps_it_flat()
+    {
+        var high = Shot(quality: 2, out var skipReason);
+        Skip.If(high is null, skipReason);
+        var shots = new[] { Shot(quality: 0, out _)!, Shot(quality: 1, out _)!, high };
+
+        // Open sky from just under the top of the window down to just over the horizon.
+        var grades = shots.Select(s => (Top: s[SkyX, 8], Low: s[SkyX, 330])).ToArray();
+        int Step((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+        output.WriteLine("sky top and low: " + string.Join(", ", grades.Select((g, i) => $"{i}: {g.Top} / {g.Low}")));
+        Assert.True(Step(grades[0].Top, grades[0].Low) <= 6, $"Low's sky is flat ({grades[0].Top} at the top, {grades[0].Low} low)");
+        foreach (var (top, low) in grades[1..])
+        {
+            Assert.True(Step(top, low) > 60, $"the sky is graded on Medium and High ({top} at the top, {low} low)");
+            Assert.True(top.B > top.R + 60 && low.R > top.R + 40, $"from a deep blue overhead to a pale horizon ({top} at the top, {low} low)");
+        }
     }
 
     [SkippableFact]
@@ -49,21 +88,53 @@ public class GraphicsQualityWindowTests(ITestOutputHelper output)
         Assert.True(changed > 1500, $"the cars should have moved along the lanes ({changed} pixels changed)");
     }
 
-    private const int BandLeft = 330, BandRight = 1030, BandTop = 260, BandBottom = 370;
-    private const int BandArea = (BandRight - BandLeft) * (BandBottom - BandTop);
+    private const int BandLeft = 620, BandRight = 1000, BandTop = 320, BandBottom = 370;
+    private const int FeetTop = 580, FeetBottom = 645;
+    // A column of open sky down to the horizon, left of the first signal.
+    private const int SkyX = 300;
 
-    /// <summary>Pixels of the band within a small distance of the sky just above it.</summary>
-    private static int SkyLike(PngImage shot)
+    private static (double R, double G, double B) Mean(PngImage shot, int left, int right, int top, int bottom)
     {
-        var (r, g, b, _) = shot[640, 160];
-        var count = 0;
+        double r = 0, g = 0, b = 0;
+        for (var y = top; y < bottom; y++)
+            for (var x = left; x < right; x++)
+            {
+                var p = shot[x, y];
+                (r, g, b) = (r + p.R, g + p.G, b + p.B);
+            }
+        var n = (double)(right - left) * (bottom - top);
+        return (Math.Round(r / n, 1), Math.Round(g / n, 1), Math.Round(b / n, 1));
+    }
+
+    // One start a quality serves every test of the class that looks at the street as it first shows.
+    private static readonly Dictionary<int, PngImage> Shots = new();
+
+    private PngImage? Shot(int quality, out string? skipReason)
+    {
+        skipReason = null;
+        lock (Shots)
+        {
+            if (Shots.TryGetValue(quality, out var cached)) return cached;
+            var (shot, _) = Street(quality, out skipReason);
+            if (shot is not null) Shots[quality] = shot;
+            return shot;
+        }
+    }
+
+    /// <summary>How far, on average, the band's pixels lie from the colour of the sky at their own height.</summary>
+    private static double FromSky(PngImage shot)
+    {
+        double sum = 0;
         for (var y = BandTop; y < BandBottom; y++)
+        {
+            var (r, g, b, _) = shot[SkyX, y];
             for (var x = BandLeft; x < BandRight; x++)
             {
                 var p = shot[x, y];
-                if (Math.Abs(p.R - r) <= 14 && Math.Abs(p.G - g) <= 14 && Math.Abs(p.B - b) <= 14) count++;
+                sum += Math.Abs(p.R - r) + Math.Abs(p.G - g) + Math.Abs(p.B - b);
             }
-        return count;
+        }
+        return sum / ((BandRight - BandLeft) * (BandBottom - BandTop));
     }
 
     /// <summary>

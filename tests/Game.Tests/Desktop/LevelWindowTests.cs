@@ -191,7 +191,7 @@ public class LevelWindowTests(ITestOutputHelper output)
             Assert.True(Near(brief, GameplayInterfaceBuilder.Kerb, 30) > 500, "the brief and the guide show their yellow titles");
             Assert.True(Near(brief, GameplayInterfaceBuilder.Go, 20) > 5000, "the guide's green button shows");
             Assert.True(Near(playing, GameplayInterfaceBuilder.Go, 20) < 2000, "no panel is left over the street");
-            // The sky above the street is one flat colour; the street, its buildings and its traffic fill much of the rest.
+            // The sky above the street grades to its horizon; the street, its buildings and its traffic fill much of the rest.
             var (sr, sg, sb, _) = playing[640, 130];
             Assert.True(playing.CountNear(sr, sg, sb, 8) < playing.Width * playing.Height * 6 / 10, "the street is drawn below the sky");
             Assert.True(playing.DistinctColors(limit: 60) >= 60, "the street shows its many shades");

@@ -53,6 +53,36 @@ internal static class MenuLayout
         }
     }
 
+    /// <summary>Where the labels of these buttons of a scene are drawn.</summary>
+    public static UiRect[] Labels(Scenes scene, params string[] buttons)
+    {
+        using var run = new FrameworkRun();
+        SceneManager.LoadScene(scene.ToString());
+        run.T.Step(2);
+        return buttons.Select(b => LabelRect(run.T, Named(b, interactableOnly: false).GameObject)).ToArray();
+    }
+
+    /// <summary>The pause panel of a street: its Options button, where its title and button labels are drawn, and its card.</summary>
+    public static (Vector2 Options, UiRect[] Labels, UiRect Card) PausePanel()
+    {
+        using var run = new FrameworkRun();
+        SceneManager.LoadScene(Scenes._MyGameplay.ToString());
+        run.T.Step(2);
+        var pause = EngineObject.FindObjectsOfType<Transform>(includeInactive: true).First(t => t.GameObject.Name == "PauseScreen").GameObject;
+        pause.SetActive(true);
+        run.T.Step();
+        var buttons = pause.GetComponentsInChildren<Button>();
+        var title = pause.GetComponentsInChildren<Text>().First(t => t.Value == "Paused");
+        var labels = buttons.Select(b => LabelRect(run.T, b.GameObject)).Prepend(DrawnRect(run.T, title)).ToArray();
+        var card = pause.GetComponentsInChildren<Image>().First(i => i.GameObject.Name == "Card");
+        return (Centre(run.T, buttons.Single(b => b.GameObject.Name == "Options")), labels, DrawnRect(run.T, card));
+    }
+
+    private static UiRect LabelRect(TestRuntime t, GameObject button) => DrawnRect(t, button.GetComponentInChildren<Text>()!);
+
+    private static UiRect DrawnRect(TestRuntime t, Graphic graphic) =>
+        t.Runtime.Ui.BuildDrawList().First(i => ReferenceEquals(i.Graphic, graphic)).Rect;
+
     /// <summary>The Share button of the system share sheet.</summary>
     public static Vector2 ShareSheetShare()
     {

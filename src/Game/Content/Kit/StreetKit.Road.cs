@@ -43,7 +43,8 @@ public static partial class StreetKit
     public static float LaneZ(float roadCentreZ, int lanes, int lane) => roadCentreZ - lanes * LaneWidth / 2f + (lane + 0.5f) * LaneWidth;
 
     /// <summary>A zebra crossing across a road at <paramref name="x"/>: bars along the traffic, a stop line each side.</summary>
-    public static GameObject Crossing(Transform parent, string name, float x, float roadCentreZ, int lanes, float width = 4f)
+    /// <param name="clearSouth">Road kept free of bars next to the south kerb, for a marking laid across it there.</param>
+    public static GameObject Crossing(Transform parent, string name, float x, float roadCentreZ, int lanes, float width = 4f, float clearSouth = 0f)
     {
         var crossing = new GameObject(name, parent);
         crossing.Transform.LocalPosition = new Vector3(x, 0f, roadCentreZ);
@@ -51,6 +52,9 @@ public static partial class StreetKit
         // As many bars as fit between the edge lines, so the paint reaches from kerb to kerb.
         var bars = (int)MathF.Floor((roadWidth - 0.6f - 0.55f) / 1.1f) + 1;
         var first = -(bars - 1) * 1.1f / 2f;
+        // Moved north off a marking at the kerb rather than painted under it, and one bar fewer if they then overrun the far edge line.
+        first = MathF.Max(first, -roadWidth / 2f + clearSouth + 0.275f);
+        while (bars > 1 && first + (bars - 1) * 1.1f + 0.275f > roadWidth / 2f - 0.3f) bars--;
         for (var i = 0; i < bars; i++)
             Piece(crossing.Transform, "Zebra Bar " + (i + 1), Shape.Box, new Vector3(0f, 0.012f, first + i * 1.1f), new Vector3(width, 0.01f, 0.55f), LaneWhite);
         Piece(crossing.Transform, "Stop Line West", Shape.Box, new Vector3(-width / 2f - 1.2f, 0.008f, 0f), new Vector3(0.3f, 0.01f, roadWidth - 0.6f), LaneWhite);

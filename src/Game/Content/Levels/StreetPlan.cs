@@ -38,6 +38,7 @@ public sealed class StreetPlan
     private readonly List<GreenWalk.Zebra> _zebras = new();
     private readonly List<ZebraSpan> _spans = new();
     private float _northEdge;
+    private bool _spawnAimed;
     private readonly int _number;
 
     public StreetPlan(Transform parent, LevelCard card)
@@ -96,20 +97,46 @@ public sealed class StreetPlan
     /// </summary>
     public TrafficSignalController Crossing(int road, float x, float cycle, float greenPercent = 20f, float firstGreen = FirstGreenSeconds)
     {
-        StreetKit.Crossing(T, "Crossing " + (road + 1), x: x, roadCentreZ: RoadCentre(road), lanes: Lanes(road), width: ZebraWidth);
+        StreetKit.Crossing(T, "Crossing " + (road + 1), x: x, roadCentreZ: RoadCentre(road), lanes: Lanes(road), width: ZebraWidth,
+            clearSouth: BandFromKerb + 0.175f);
         _crossings.Add((road, x));
         var kerb = SouthKerb(road);
-        var signal = StreetKit.SignalPost(T, "Signal " + (road + 1), position: new Vector3(x + 2.8f, StreetKit.PavementHeight, kerb - 0.6f), yaw: 0f,
-            cycle: cycle, greenPercent: greenPercent, bandPosition: new Vector3(x, 0f, kerb + 0.9f), bandWidth: ZebraWidth);
+        var signal = StreetKit.SignalPost(T, "Signal " + (road + 1), position: new Vector3(x + SignalOffset, StreetKit.PavementHeight, kerb - 0.6f), yaw: 0f,
+            cycle: cycle, greenPercent: greenPercent, bandPosition: new Vector3(x, 0f, kerb + BandFromKerb), bandWidth: ZebraWidth);
         signal.currentTimer = MathF.Max(0f, cycle - signal.GreenLength - firstGreen);
         var south = T.TransformPoint(new Vector3(x, 0f, kerb));
         _spans.Add(new ZebraSpan("the zebra of road " + (road + 1), south.X, ZebraWidth / 2f, south.Z, south.Z + Lanes(road) * StreetKit.LaneWidth, signal));
+        if (!_spawnAimed) AimSpawn(new Vector3(x, 0f, kerb));
         // A matching head faces the far side, for the way back.
         var far = new GameObject("Signal " + (road + 1) + " Far Post", T);
-        far.Transform.LocalPosition = new Vector3(x - 2.8f, StreetKit.PavementHeight, NorthKerb(road) + 0.6f);
+        far.Transform.LocalPosition = new Vector3(x - SignalOffset, StreetKit.PavementHeight, NorthKerb(road) + 0.6f);
         StreetKit.Piece(far.Transform, "Pole", Shape.Cylinder, new Vector3(0f, 1.6f, 0f), new Vector3(0.14f, 3.2f, 0.14f), StreetKit.DarkSteel);
         _zebras.Add(new GreenWalk.Zebra(road, x, kerb, NorthKerb(road), signal));
         return signal;
+    }
+
+    // How far along the kerb a crossing's signal post stands from the middle of its zebra.
+    private const float SignalOffset = 2.8f;
+
+    // The red band lies across the road just past its edge line, and the zebra's bars start beyond it: laid over the
+    // first bar, it left that bar half painted.
+    private const float BandFromKerb = 0.425f;
+
+    // Turned further, the first view would look down the pavement rather than across the street to the finish.
+    private const float MaxSpawnTurn = 30f;
+
+    /// <summary>
+    /// Turns the spawn toward <paramref name="at"/>, the near end of the first zebra, by at most
+    /// <see cref="MaxSpawnTurn"/> degrees: the first view then shows the whole zebra and, beside it, the signal post
+    /// the player waits for, wherever along the street the crossing lies (a crossing straight ahead leaves the spawn
+    /// facing north). The spawn keeps its place, clear of the props by the buildings.
+    /// </summary>
+    private void AimSpawn(Vector3 at)
+    {
+        var from = Spawn.LocalPosition;
+        var yaw = MathF.Atan2(at.X - from.X, at.Z - from.Z) * 180f / MathF.PI;
+        Spawn.LocalRotation = StreetKit.Yaw(Math.Clamp(yaw, -MaxSpawnTurn, MaxSpawnTurn));
+        _spawnAimed = true;
     }
 
     /// <summary>A spot on the pavement south of a road, <paramref name="back"/> metres from its kerb.</summary>

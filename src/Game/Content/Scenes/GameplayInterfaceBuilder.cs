@@ -16,7 +16,8 @@ public static class GameplayInterfaceBuilder
     public const int PanelSortOrder = 20;
     public const int GuideSortOrder = 30;
 
-    public static readonly Color Card = Color.FromBytes(0x1E, 0x24, 0x30, 0xF0);
+    // Solid, so nothing of the street or the HUD shows through a panel's card.
+    public static readonly Color Card = Color.FromBytes(0x1E, 0x24, 0x30);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     public static readonly Color Ink = Color.FromBytes(0xF4, 0xF1, 0xEA);
     public static readonly Color Muted = Color.FromBytes(0xA8, 0xB0, 0xBE);

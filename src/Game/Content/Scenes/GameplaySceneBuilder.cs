@@ -35,6 +35,9 @@ public static class GameplaySceneBuilder
         if (NBL_SFXController.Instance == null) OptionsPanelTemplate.CreateSoundController();
         if (NBL_GameSettings.Instance == null) OptionsPanelTemplate.CreateOptionsPanel();
 
+        // The streets stand under an open sky: graded down to the horizon on Medium and High, flat on Low.
+        scene.RenderSettings.Sky = true;
+
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
         sun.Intensity = 1f;

@@ -54,7 +54,7 @@ public static class MainMenuSceneBuilder
         ui.Reset = MenuStyle.SecondaryButton(row, "Reset", Slot(), menu.ResetGame).GameObject;
         var exitButton = MenuStyle.SecondaryButton(row, "Exit", Slot(), menu.OpenExitScreen);
 
-        var exit = UiBuilder.Panel(canvas, UiPlacement.Fill, MenuStyle.Dim, name: "Exit Screen");
+        var exit = UiBuilder.Panel(canvas, UiPlacement.Fill, MenuStyle.Cover, name: "Exit Screen");
         var card = UiBuilder.Panel(exit, UiPlacement.Centered(620, 300), MenuStyle.Card, cornerRadius: 24, name: "Card");
         UiBuilder.Label(card, "Leave the game?", UiPlacement.At(UiAnchor.Top, 560, 60, 0, 40), 40, MenuStyle.Cream, bold: true, name: "Question");
         UiBuilder.Label(card, "Your progress is saved.", UiPlacement.At(UiAnchor.Top, 560, 40, 0, 104), 26, MenuStyle.Cream, name: "Note");

@@ -13,7 +13,8 @@ public static class DailyRewardPanelTemplate
     internal const int SortOrder = 21000;
     public const string DayEntryPath = "Crosswalk/DailyReward/Day Entry";
 
-    private static readonly Color Sheet = new(0.06f, 0.08f, 0.12f, 0.92f);
+    // Solid: the panel opens over the menu or the pause, and none of their labels may read through it.
+    private static readonly Color Sheet = new(0.06f, 0.08f, 0.12f, 1f);
     private static readonly Color Card = Color.FromBytes(0x2A, 0x31, 0x3D);
     private static readonly Color Ink = Color.FromBytes(0xF2, 0xF4, 0xF7);
     private static readonly Color Gold = Color.FromBytes(0xF2, 0xC9, 0x4C);

@@ -16,7 +16,8 @@ public static class MenuStyle
     public static readonly Color Primary = SplashSceneBuilder.Kerb;
     public static readonly Color Cream = SplashSceneBuilder.Background;
     public static readonly Color Stripe = new(1f, 1f, 1f, 0.07f);
-    public static readonly Color Dim = new(0.05f, 0.07f, 0.1f, 0.7f);
+    /// <summary>The sheet under a question asked over a screen: solid, so none of the screen's labels read through it.</summary>
+    public static readonly Color Cover = new(0.05f, 0.07f, 0.1f, 1f);
     public static readonly Color Card = Color.FromBytes(0x3A, 0x42, 0x52);
     public static readonly Color Danger = Color.FromBytes(0xE0, 0x5A, 0x4F);
 

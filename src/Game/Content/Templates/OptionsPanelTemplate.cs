@@ -18,7 +18,8 @@ public static class OptionsPanelTemplate
     public const float MinVolumeDb = AudioMixerGroup.SilentDecibels;
     public const float MaxVolumeDb = 0f;
 
-    private static readonly Color Sheet = new(0.06f, 0.08f, 0.12f, 0.92f);
+    // Solid: the panel opens over the menu or the pause, and none of their labels may read through it.
+    private static readonly Color Sheet = new(0.06f, 0.08f, 0.12f, 1f);
     private static readonly Color Ink = Color.FromBytes(0xF2, 0xF4, 0xF7);
 
     /// <summary>Makes the sound controller object; clips that are not among the resources stay silent.</summary>

@@ -10,7 +10,8 @@ public static class StorePanelTemplate
     internal const int SortOrder = 20000;
     public const string ItemButtonPath = "Crosswalk/Store/Item Button";
 
-    private static readonly Color Sheet = new(0.06f, 0.08f, 0.12f, 0.92f);
+    // Solid: the panel opens over the menu or the pause, and none of their labels may read through it.
+    private static readonly Color Sheet = new(0.06f, 0.08f, 0.12f, 1f);
     private static readonly Color Ink = Color.FromBytes(0xF2, 0xF4, 0xF7);
 
     /// <summary>Makes the store object with the given items; its panel starts hidden.</summary>
