@@ -160,8 +160,17 @@ public static partial class StreetKit
         receive.playerColliderDetection = sensor;
         receive.hornSource = Sound(sensor.GameObject, GameSounds.CarHorn);
         BuildModel(model, look, paint);
+        // The sweep is armed on every red, also while the car waits at either end of its dash, where it reaches over
+        // the kerb beside it: that ground is marked as a prop's reach is (the street trims each mark to the ground).
+        ParkedMarks.Add(receive, new[] { sensor.Transform.Position.X, toX }.Select((at, i) => ReachMark(parent, name + " Waiting Reach " + (i + 1), StreetSafety.ParkedSweep(sensor, at),
+            PavementHeight)).ToArray());
         return receive;
     }
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<CarReceive, GameObject[]> ParkedMarks = new();
+
+    /// <summary>The reach marks beside a launched car's two waiting places (where it starts, and where its dash ends).</summary>
+    public static IReadOnlyList<GameObject> ParkedMarksOf(CarReceive car) => ParkedMarks.TryGetValue(car, out var marks) ? marks : [];
 
     /// <summary>A hatched patch on the pavement whose trigger launches the cars of its event once.</summary>
     public static TriggerCarSignal LaunchZone(Transform parent, string name, Vector3 centre, Vector2 size, SignalType signal)

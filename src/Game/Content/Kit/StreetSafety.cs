@@ -45,6 +45,19 @@ public static class StreetSafety
             var home = areas.FirstOrDefault(a => sensor.Transform.Position.Z >= a.FromZ && sensor.Transform.Position.Z <= a.ToZ);
             StreetKit.FitReachMark(mark, home is null ? reach with { MaxZ = reach.MinZ } : reach.ClipZ(home.FromZ, home.ToZ));
         }
+        var launched = root.GetComponentsInChildren<CarReceive>(includeInactive: true);
+        foreach (var car in launched)
+        {
+            if (car.playerColliderDetection is not { } sweep) continue;
+            var marksOf = StreetKit.ParkedMarksOf(car);
+            var spots = WaitingSpots(car);
+            for (var i = 0; i < marksOf.Count && i < spots.Length; i++)
+            {
+                var reach = ParkedSweep(sweep, spots[i]);
+                var home = areas.FirstOrDefault(a => !reach.ClipZ(a.FromZ, a.ToZ).IsEmpty);
+                StreetKit.FitReachMark(marksOf[i], home is null ? reach with { MaxZ = reach.MinZ } : reach.ClipZ(home.FromZ, home.ToZ));
+            }
+        }
         foreach (var patch in root.GetComponentsInChildren<ShapeRenderer>(includeInactive: true))
             if (patch.Name == StreetKit.ReachPatchName && patch.GameObject.ActiveSelf && patch.Transform.Parent!.GameObject.ActiveSelf)
                 marks.Add((StreetKit.MarkedArea(patch), patch.GameObject));
@@ -67,9 +80,32 @@ public static class StreetSafety
             }
         }
 
+        foreach (var car in launched)
+        {
+            // The dash sweeps the kerb by design, once its hatched patch has sent it: the patch is its mark. Waiting at
+            // either end, the armed sweep is a hazard like any other: clear of the safe lines, and marked on the ground.
+            if (car.playerColliderDetection is not { } sweep) continue;
+            foreach (var at in WaitingSpots(car))
+            {
+                var reach = ParkedSweep(sweep, at);
+                var name = $"{car.Name} waiting at x {at:0.##}";
+                var nearest = lines.Select(l => (Line: l, Gap: reach.DistanceTo(l.From, l.To))).MinBy(l => l.Gap);
+                if (nearest.Line is not null && nearest.Gap < Clearance - 1e-3f)
+                    throw new InvalidOperationException(
+                        $"{street}: the sweep of {name} ({reach}) comes within {nearest.Gap:0.00} m of {nearest.Line.Name}; a hazard keeps at least {Clearance:0.#} m clear of where players walk and wait.");
+                foreach (var area in areas)
+                {
+                    var onGround = reach.ClipZ(area.FromZ, area.ToZ);
+                    if (onGround.IsEmpty) continue;
+                    if (!marks.Any(m => m.Area.Covers(onGround)))
+                        throw new InvalidOperationException(
+                            $"{street}: the sweep of {name} lies on {area.Name} ({onGround}) with no mark on the ground; a hazard shows its reach where players walk.");
+                }
+            }
+        }
+
         foreach (var car in root.GetComponentsInChildren<PlayerColliderDetection>(includeInactive: true))
         {
-            // A launched car sweeps the kerb by design, once its hatched patch has sent it: the patch is its mark.
             if (car.GetComponent<CarReceive>() != null) continue;
             var (from, to) = CarReach(car);
             var road = roads.FirstOrDefault(r => from >= r.FromZ - 1e-3f && to <= r.ToZ + 1e-3f);
@@ -104,6 +140,23 @@ public static class StreetSafety
             to = MathF.Max(to, MathF.Max(origin.Z + car.sphereRadius, origin.Z + MathF.Abs(side)));
         }
         return (from, to);
+    }
+
+    // Where a launched car waits, world X: where it is placed, and where its dash ends.
+    private static float[] WaitingSpots(CarReceive car) => [car.Transform.Position.X, car.Movin_Pos];
+
+    /// <summary>
+    /// Where a car's side sweep reaches on the ground with the car standing at world X <paramref name="x"/>: the sphere
+    /// swept from its origin out to its side, whether or not the sweep is armed now.
+    /// </summary>
+    public static GroundRect ParkedSweep(PlayerColliderDetection car, float x)
+    {
+        var t = car.Transform;
+        var origin = t.Position + t.TransformDirection(car.raycastOffset);
+        origin.X += x - t.Position.X;
+        var end = origin + car.GetDirectionFromCamSide() * car.raycastDistance;
+        var r = car.sphereRadius;
+        return new GroundRect(MathF.Min(origin.X, end.X) - r, MathF.Max(origin.X, end.X) + r, MathF.Min(origin.Z, end.Z) - r, MathF.Max(origin.Z, end.Z) + r);
     }
 
     private static string HazardName(RaycastHandler sensor) =>

@@ -14,10 +14,10 @@ public static class Level02
         var plan = new StreetPlan(parent, Card);
         plan.AddRoad(lanes: 2);
         var signal = plan.Crossing(road: 0, x: -2f, cycle: 28f, greenPercent: 20f);
-        var sedan = StreetKit.StopPointCar(plan.T, "Blue Sedan", x: -11f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Blue,
-            speed: 9f, pathLength: 19f, startFromLeft: true, stopXs: StopXs.Around(-2f));
-        var taxi = StreetKit.StopPointCar(plan.T, "Taxi", x: 8f, laneZ: plan.LaneZ(0, 1), CarLook.Taxi, Paint.Yellow,
-            speed: 10f, pathLength: 20f, startFromLeft: false, stopXs: StopXs.Around(-2f));
+        var sedan = plan.SignalledCar(signal, "Blue Sedan", road: 0, lane: 0, zebraX: -2f, CarLook.Sedan, Paint.Blue,
+            speed: 9f, pathLength: 19f, startFromLeft: true);
+        var taxi = plan.SignalledCar(signal, "Taxi", road: 0, lane: 1, zebraX: -2f, CarLook.Taxi, Paint.Yellow,
+            speed: 10f, pathLength: 20f, startFromLeft: false);
         StreetKit.Tree(plan.T, "Tree", plan.FromKerb(road: 0, x: -14f, back: 2f));
         StreetKit.Tree(plan.T, "Tree", plan.FromKerb(road: 0, x: 10f, back: 2.5f, north: true));
         plan.Careless(sedan.GameObject, "steps into the near lane on the red", plan.InLane(road: 0, lane: 0, x: -2f));

@@ -17,11 +17,11 @@ public static class Level07
     {
         var plan = new StreetPlan(parent, Card);
         plan.AddRoad(lanes: 2);
-        var signal = plan.Crossing(road: 0, x: 2f, cycle: 26f, greenPercent: 16f);
-        var sedan = StreetKit.StopPointCar(plan.T, "Red Sedan", x: -7f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Red,
-            speed: 9f, pathLength: 18.5f, startFromLeft: true, stopXs: StopXs.Around(2f));
-        StreetKit.StopPointCar(plan.T, "Van", x: 13f, laneZ: plan.LaneZ(0, 1), CarLook.Van, Paint.Silver,
-            speed: 8f, pathLength: 22f, startFromLeft: false, stopXs: StopXs.Around(2f, carLength: 5f));
+        var signal = plan.Crossing(road: 0, x: 2f, cycle: 27f, greenPercent: 16f);
+        var sedan = plan.SignalledCar(signal, "Red Sedan", road: 0, lane: 0, zebraX: 2f, CarLook.Sedan, Paint.Red,
+            speed: 9f, pathLength: 25f, startFromLeft: true);
+        plan.SignalledCar(signal, "Van", road: 0, lane: 1, zebraX: 2f, CarLook.Van, Paint.Silver,
+            speed: 9f, pathLength: 25f, startFromLeft: false);
         var canopy = StreetKit.HazardProp(plan.T, "Shop Canopy", PropKind.Canopy, plan.ShopFront(x: -4f, PropKind.Canopy, yaw: 0f), yaw: 0f,
             RaycastHandler.camSideEvent.Top, mountHeight: 2.6f);
         var pole = StreetKit.HazardProp(plan.T, "Lamp Pole", PropKind.Pole, plan.FromKerb(road: 0, x: -0.8f, back: 1.4f), yaw: 90f,

@@ -21,15 +21,15 @@ public static class Level09
         plan.AddRoad(lanes: 2);
         var first = plan.Crossing(road: 0, x: 0f, cycle: 32f, greenPercent: 18f);
         var second = plan.Crossing(road: 1, x: -5f, cycle: 32f, greenPercent: 18f);
-        var taxi = StreetKit.StopPointCar(plan.T, "Taxi", x: -10f, laneZ: plan.LaneZ(0, 0), CarLook.Taxi, Paint.Yellow,
-            speed: 10f, pathLength: 20f, startFromLeft: true, stopXs: StopXs.Around(0f));
-        StreetKit.StopPointCar(plan.T, "Silver Sedan", x: -8f, laneZ: plan.LaneZ(0, 1), CarLook.Sedan, Paint.Silver,
-            speed: 9f, pathLength: 21f, startFromLeft: true, stopXs: StopXs.Around(0f));
-        StreetKit.StopPointCar(plan.T, "Van", x: 12f, laneZ: plan.LaneZ(0, 2), CarLook.Van, Paint.White,
-            speed: 8f, pathLength: 22f, startFromLeft: false, stopXs: StopXs.Around(0f, carLength: 5f));
+        var taxi = plan.SignalledCar(first, "Taxi", road: 0, lane: 0, zebraX: 0f, CarLook.Taxi, Paint.Yellow,
+            speed: 10f, pathLength: 20f, startFromLeft: true);
+        plan.SignalledCar(first, "Silver Sedan", road: 0, lane: 1, zebraX: 0f, CarLook.Sedan, Paint.Silver,
+            speed: 9f, pathLength: 21f, startFromLeft: true);
+        plan.SignalledCar(first, "Van", road: 0, lane: 2, zebraX: 0f, CarLook.Van, Paint.White,
+            speed: 8f, pathLength: 22f, startFromLeft: false);
         var east = plan.Courier(first, "Courier East", road: 0, lane: 3, westX: -26f, CarLook.Bike, Paint.Orange, speed: 7f);
-        StreetKit.StopPointCar(plan.T, "Motorbike", x: 6f, laneZ: plan.LaneZ(1, 1), CarLook.Bike, Paint.Black,
-            speed: 11f, pathLength: 22f, startFromLeft: false, stopXs: StopXs.Around(-5f, carLength: 2.1f));
+        plan.SignalledCar(second, "Motorbike", road: 1, lane: 1, zebraX: -5f, CarLook.Bike, Paint.Black,
+            speed: 11f, pathLength: 22f, startFromLeft: false);
         var west = plan.Courier(second, "Courier West", road: 1, lane: 0, westX: -30f, CarLook.Bicycle, Paint.Blue, speed: 6f);
         StreetKit.LaunchZone(plan.T, "Island Zone", centre: new(-8.7f, 0f, plan.SouthKerb(1) - 0.7f), size: new(2.4f, 1.4f), SignalType.BackSignal);
         var dashing = StreetKit.LaunchedCar(plan.T, "Dashing Taxi", x: -36f, laneZ: plan.LaneZ(1, 0), CarLook.Taxi, Paint.Yellow, SignalType.BackSignal, toX: 36f);

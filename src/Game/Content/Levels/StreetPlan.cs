@@ -206,6 +206,28 @@ public sealed class StreetPlan
     }
 
     /// <summary>
+    /// A car that stops for the signal on a lane crossed by the zebra at <paramref name="zebraX"/>, its run centred on
+    /// the zebra and timed from the signal's cycle (see <see cref="StreetKit.TimeRun"/>) so that no green finds it on the
+    /// zebra at any frame rate: <paramref name="pathLength"/> sets its pace, which the timing keeps as near as it can,
+    /// within <paramref name="longestPath"/> (by default the run keeps clear of the launched cars parked at the ends).
+    /// </summary>
+    public CarMoveWithMultipleStops SignalledCar(TrafficSignalController signal, string name, int road, int lane, float zebraX, CarLook look, Color paint,
+        float speed, float pathLength, bool startFromLeft, float? longestPath = null)
+    {
+        var length = StreetKit.SizeOf(look).Z;
+        var stops = StopXs.Around(zebraX, carLength: length);
+        var red = signal.totalCycleTime - signal.GreenLength;
+        var run = StreetKit.TimeRun(speed, stopOffset: stops[1] - zebraX, red: red, firstRed: signal.GreenStart(0), pathLength: pathLength,
+            longestPath: longestPath ?? 2f * (RunLimit - MathF.Abs(zebraX)));
+        var half = run.PathLength / 2f;
+        return StreetKit.StopPointCar(T, name, x: startFromLeft ? zebraX - half : zebraX + half, laneZ: LaneZ(road, lane), look, paint,
+            speed: speed, pathLength: run.PathLength, startFromLeft: startFromLeft, stopXs: stops, waitTime: run.WaitTime);
+    }
+
+    // How far from the street's middle a timed car's run may reach: short of the launched cars parked at x ±36.
+    private const float RunLimit = 31f;
+
+    /// <summary>
     /// Closes the level with the finish side, its buildings, the finish and the level's data. A level with a clock
     /// and <paramref name="coins"/> pays them by the time left, in tiers laid out from its own signals (see
     /// <see cref="TimeCoins"/>): each tier can be earned by a walk that crosses only on greens.

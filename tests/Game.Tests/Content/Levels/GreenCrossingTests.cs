@@ -84,17 +84,28 @@ public sealed class GreenCrossingWalkingTests(ITestOutputHelper output) : GreenC
 public sealed class GreenCrossingSprintingTests(ITestOutputHelper output) : GreenCrossingTable(output, sprint: true);
 
 /// <summary>
-/// Past the first three greens: every shipped street run for ten cycles with nobody about. While a zebra's lamp is
-/// green no car comes any nearer the zebra than it was as the lamp lit, and no car off it comes within a
-/// pedestrian's reach of its edge; a car the green found on the zebra only leaves it, and is clear before the
-/// player's rig, sprinting from the kerb as the lamp lights, could reach the car's lane.
+/// Past the first three greens: every shipped street run for ten cycles with nobody about, on the engine's clock at
+/// 30, 60 and 144 frames a second. At no frame while a zebra's lamp is green is any car on it, nor within a
+/// pedestrian's reach of its edge: a green never finds a car on the zebra, so nobody who sets off as the lamp lights
+/// has a car to wait for, at any frame rate.
 /// </summary>
 public sealed class GreenZebraClearTests(ITestOutputHelper output)
 {
-    [Theory]
-    [MemberData(nameof(LevelWalkTests.Levels), MemberType = typeof(LevelWalkTests))]
-    public void Through_ten_cycles_no_car_comes_onto_a_green_zebra_and_one_found_on_it_leaves_before_a_sprinter_arrives(int number)
+    public static readonly int[] FrameRates = [30, 60, 144];
+
+    public static TheoryData<int, int> LevelsAndFrameRates()
     {
+        var data = new TheoryData<int, int>();
+        for (var i = 1; i <= LevelCatalog.Streets.Count; i++)
+            foreach (var fps in FrameRates) data.Add(i, fps);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsAndFrameRates))]
+    public void Through_ten_cycles_no_car_is_on_a_zebra_while_its_lamp_is_green(int number, int fps)
+    {
+        var dt = 1.0 / fps;
         using var run = new StreetRun();
         var level = run.Level(LevelCatalog.Streets[number - 1]);
         var rig = PlayerRig.Of(run.Rig(level.Spawn.Position).GameObject)!;
@@ -104,72 +115,38 @@ public sealed class GreenZebraClearTests(ITestOutputHelper output)
         {
             var box = c.GetComponent<BoxCollider>()!;
             var shuttler = c.GetComponent<CarMovement>() is not null;
-            return (Car: c, HalfLength: (shuttler ? box.Size.X : box.Size.Z) / 2f, HalfWidth: (shuttler ? box.Size.Z : box.Size.X) / 2f);
+            return (Car: c, HalfLength: (shuttler ? box.Size.X : box.Size.Z) / 2f);
         }).ToList();
-        // Per car and zebra, while that zebra is green: its gap as the lamp lit, and when the green began.
-        var found = new Dictionary<(int Car, int Zebra), (float Gap, double Lit)>();
         var greens = 0;
         var wasGreen = false;
-        var slowest = 0.0;
-        for (var frame = 0; frame < 60 * 60 * 6 && greens <= 10; frame++)
+        var closest = float.PositiveInfinity;
+        var closestAt = "";
+        var faults = new List<string>();
+        for (var frame = 0; frame < fps * 60 * 6 && greens <= 10; frame++)
         {
-            run.T.Step();
-            var now = run.T.Runtime.Time.ScaledTime;
+            run.T.Step(1, dt);
             var lit = zebras[0].Signal.isGreenLight;
             if (lit && !wasGreen) greens++;
             wasGreen = lit;
-            for (var z = 0; z < zebras.Count; z++)
+            foreach (var zebra in zebras.Where(z => z.Signal.isGreenLight))
             {
-                var zebra = zebras[z];
-                for (var c = 0; c < cars.Count; c++)
+                foreach (var (car, halfLength) in cars)
                 {
-                    var (car, halfLength, halfWidth) = cars[c];
-                    if (!zebra.Signal.isGreenLight)
-                    {
-                        found.Remove((c, z));
-                        continue;
-                    }
                     var p = car.Transform.Position;
                     if (p.Z < zebra.SouthKerb || p.Z > zebra.NorthKerb) continue;
                     var gap = MathF.Max(zebra.X - 2f - (p.X + halfLength), p.X - halfLength - (zebra.X + 2f));
-                    if (!found.TryGetValue((c, z), out var start)) found[(c, z)] = start = (gap, now);
-                    var where = $"level {number}: {car.Name} at x {p.X:0.00}, {gap:0.00} m from the zebra at x {zebra.X}, {now - start.Lit:0.00} s into green {greens}";
-                    if (start.Gap > reach)
+                    var where = $"{car.Name} at x {p.X:0.00}, {gap:0.00} m from the zebra at x {zebra.X}, green {greens}";
+                    if (gap < closest)
                     {
-                        Assert.True(gap > reach, where + ", came onto it");
-                        continue;
+                        closest = gap;
+                        closestAt = where;
                     }
-                    Assert.True(gap >= start.Gap - 0.01f, where + ", drove further onto it");
-                    if (gap > reach) continue;
-                    // The sprinter waits on the kerb's zebra line, as the careful route does, and runs flat out.
-                    var toLane = p.Z - halfWidth - reach - (zebra.SouthKerb - CarefulRoute.KerbGap);
-                    var arrives = SprintTime(rig.Controller, toLane);
-                    slowest = Math.Max(slowest, now - start.Lit);
-                    Assert.True(now - start.Lit < arrives, where + $", still there when a sprinter could reach its lane ({arrives:0.00} s)");
+                    if (gap <= reach && faults.Count < 10) faults.Add(where);
                 }
             }
         }
-        Assert.True(greens > 10, $"level {number}: only {greens} greens lit");
-        output.WriteLine($"level {number}: through ten greens the slowest car found on a zebra was clear of it {slowest:0.00} s into the green");
-    }
-
-    // How long the rig takes to sprint a distance from standing: its speed and its heading each close on their
-    // targets at its own rate every frame, as its controller moves it.
-    private static double SprintTime(FirstPersonController controller, float distance)
-    {
-        const float dt = 1f / 60f;
-        var speed = 0f;
-        var heading = 0f;
-        var covered = 0f;
-        var t = 0.0;
-        var step = Math.Clamp(controller.SpeedChangeRate * dt, 0f, 1f);
-        while (covered < distance)
-        {
-            speed += (controller.SprintSpeed - speed) * step;
-            heading += (1f - heading) * step;
-            covered += heading * speed * dt;
-            t += dt;
-        }
-        return t;
+        Assert.True(greens > 10, $"level {number} at {fps} fps: only {greens} greens lit");
+        output.WriteLine($"level {number} at {fps} fps: through ten greens the nearest a car came to a green zebra was {closest:0.00} m ({closestAt})");
+        Assert.True(faults.Count == 0, $"level {number} at {fps} fps, within {reach:0.00} m of a green zebra: " + string.Join("; ", faults));
     }
 }

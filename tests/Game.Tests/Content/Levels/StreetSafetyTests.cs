@@ -106,4 +106,55 @@ public sealed class StreetSafetyTests
         Assert.Contains("Wide Courier", refused.Message);
         Assert.Contains("onto island 1", refused.Message);
     }
+    // A car waiting at the start of the first road's near lane for a patch by the first zebra, to dash to x 36.
+    private static CarReceive Dasher(StreetPlan plan) =>
+        StreetKit.LaunchedCar(plan.T, "Waiting Taxi", x: -36f, laneZ: plan.LaneZ(0, 0), CarLook.Taxi, Paint.Yellow, SignalType.FrontSignal, toX: 36f);
+
+    [Fact]
+    public void A_launched_car_is_built_with_the_reach_of_its_armed_sweep_marked_beside_both_places_it_waits()
+    {
+        using var run = new StreetRun();
+        CarReceive? car = null;
+        Street(run, plan => car = Dasher(plan));
+
+        var sweep = car!.playerColliderDetection!;
+        var marks = car.Transform.Parent!.GetComponentsInChildren<ShapeRenderer>()
+            .Where(r => r.Name == StreetKit.ReachPatchName && r.Transform.Parent!.Name.StartsWith("Waiting Taxi")).Select(StreetKit.MarkedArea).ToList();
+        Assert.Equal(2, marks.Count);
+        foreach (var at in new[] { -36f, 36f })
+        {
+            var reach = StreetSafety.ParkedSweep(sweep, at);
+            // The sweep reaches over the kerb onto the start pavement; the mark covers that part of it and stops at the kerb.
+            Assert.True(reach.MinZ < 0f, $"at x {at} the sweep ({reach}) was meant to reach the pavement");
+            var onPavement = reach.ClipZ(-StreetPlan.StartDepth, 0f);
+            Assert.Contains(marks, m => m.Covers(onPavement) && m.MaxZ <= 1e-3f);
+        }
+    }
+
+    [Fact]
+    public void A_launched_car_whose_waiting_sweep_lies_on_the_pavement_unmarked_is_refused()
+    {
+        using var run = new StreetRun();
+        var refused = Assert.Throws<InvalidOperationException>(() => Street(run, plan =>
+        {
+            var car = Dasher(plan);
+            // Its marks' patches put out, as if the kit had drawn none.
+            foreach (var mark in StreetKit.ParkedMarksOf(car))
+                foreach (var patch in mark.GetComponentsInChildren<ShapeRenderer>(includeInactive: true)) patch.GameObject.SetActive(false);
+        }));
+
+        Assert.Contains("Waiting Taxi waiting at x -36", refused.Message);
+        Assert.Contains("no mark on the ground", refused.Message);
+        Assert.Contains("the start pavement", refused.Message);
+    }
+
+    [Fact]
+    public void A_launched_car_whose_waiting_sweep_reaches_a_safe_line_is_refused()
+    {
+        using var run = new StreetRun();
+        var refused = Assert.Throws<InvalidOperationException>(() => Street(run, plan => Dasher(plan).playerColliderDetection!.raycastDistance = 5.5f));
+
+        Assert.Contains("Waiting Taxi waiting at x -36", refused.Message);
+        Assert.Contains("the start pavement's open row", refused.Message);
+    }
 }
