@@ -44,6 +44,16 @@ public sealed class RoadCueTests
         run.T.Step(2);
     }
 
+    // A spot along the street at least 10 m from every car within a lane of z.
+    private static float ClearOfCars(float z)
+    {
+        var cars = EngineObject.FindObjectsOfType<PlayerColliderDetection>()
+            .Select(c => c.Transform.Position).Where(p => MathF.Abs(p.Z - z) < StreetKit.LaneWidth).ToArray();
+        for (var x = -30f; x <= 30f; x += 1f)
+            if (cars.All(p => MathF.Abs(p.X - x) > 10f)) return x;
+        throw new InvalidOperationException($"no spot clear of cars in the lane at z {z:0.0}");
+    }
+
     [Fact]
     public void Stepping_off_the_kerb_shows_the_mark_as_the_capsules_edge_passes_the_kerb_and_stepping_back_hides_it()
     {
@@ -101,7 +111,10 @@ public sealed class RoadCueTests
             var half = roads[i].Width / 2f;
             for (var lane = 0.5f; lane < roads[i].Width; lane += StreetKit.LaneWidth)
             {
-                StandAt(run, x, centre - half + lane, y: 0f);
+                var z = centre - half + lane;
+                // The lanes carry live traffic: stand where no car is, so a hit does not take the mark away.
+                StandAt(run, ClearOfCars(z), z, y: 0f);
+                Assert.False(run.Run.GameOverBlasted, $"level {number}: hit while standing in road {i + 1}");
                 Assert.True(MarkShown(run), $"level {number}: no mark in road {i + 1} at {lane - 0.5f:0.#} m from its south kerb");
             }
             // Just clear of the north kerb: the island or the finish pavement.
