@@ -29,7 +29,7 @@ public static partial class StreetKit
     private static readonly RaycastHandler.Side[] FaceOnly = [RaycastHandler.Side.Backward];
 
     /// <summary>One row per kind of prop the kit builds.</summary>
-    public static IReadOnlyDictionary<PropKind, PropSpec> Props { get; } = new Dictionary<PropKind, PropSpec>
+    public static IReadOnlyDictionary<PropKind, PropTraits> Props { get; } = new Dictionary<PropKind, PropTraits>
     {
         [PropKind.Cone] = new(Reason.ItemType.Cone, PropsFallManager.ItemType.Pole, new Vector2(0.5f, 0.5f), AllSides, prop =>
         {

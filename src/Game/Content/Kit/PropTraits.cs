@@ -9,7 +9,7 @@ namespace Crosswalk.Content;
 /// its footprint on the ground (width along its own X, depth along its own Z), the sides its sensor watches, and
 /// how it is drawn around its base.
 /// </summary>
-public sealed record PropSpec(
+public sealed record PropTraits(
     Reason.ItemType Hazard,
     PropsFallManager.ItemType Fall,
     Vector2 Footprint,
