@@ -8,10 +8,15 @@
 #   level 10 (scenario play-level-10): pause -> Restart;
 #   the practice yard: a hit on its second street -> Retry; its first street walked to the finish -> Next.
 # Prints each hop of each round and then a table with the runs, median and range of both times.
-# Usage: DISPLAY=:N hop-times.sh ROUNDS GAME_DLL
-# (GAME_DLL: out/Crosswalk.dll of the published build, or src/Desktop/bin/Release/net10.0/Crosswalk.dll)
+# Usage: bench/Window/hop-times.sh [ROUNDS] [published|release|GAME_DLL]   (default: 5 rounds of the published build)
+# Without a display it runs itself under Xvfb.
 set -u
-rounds=$1 dll=$2
+cd "$(dirname "$0")/../.."
+. bench/Window/common.sh
+rounds=${1:-5}
+ensure_display "$@"
+need_xdotool
+dll=$(build_game "${2:-published}") || exit 1
 work=$(mktemp -d)
 results=$work/results
 : >"$results"
