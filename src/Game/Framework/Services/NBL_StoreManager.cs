@@ -92,18 +92,20 @@ public class NBL_StoreManager : SingletonPersistent<NBL_StoreManager>
     public void QueuePurchaseVirtualItem(int id)
     {
         var item = VirtualItems[id];
-        if (!CurrencyCheck(item.ItemToUse.Amount, item.ItemToUse.Currency))
-        {
-            ShowDismissPrompt("Uhh Ohh !", "You don't have enough " + item.ItemToUse.Currency + ".");
-            return;
-        }
-        if (WhyNothingToGive(item) is { } why)
-        {
-            ShowDismissPrompt("Uhh Ohh !", why);
-            return;
-        }
+        if (RefusedWithPrompt(item)) return;
         tempID = id;
         ShowItemPurchasePrompt(item.Name, item.ItemToUse.Amount.ToString(CultureInfo.InvariantCulture), item.ItemToUse.Currency);
+    }
+
+    // True, with the alert that says why, when the item cannot be bought now: too little to pay, or no room for all it gives.
+    private bool RefusedWithPrompt(VirtualItem item)
+    {
+        var why = !CurrencyCheck(item.ItemToUse.Amount, item.ItemToUse.Currency)
+            ? "You don't have enough " + item.ItemToUse.Currency + "."
+            : WhyNothingToGive(item);
+        if (why is null) return false;
+        ShowDismissPrompt("Uhh Ohh !", why);
+        return true;
     }
 
     /// <summary>
@@ -146,16 +148,7 @@ public class NBL_StoreManager : SingletonPersistent<NBL_StoreManager>
         if (tempID < 0 || tempID >= VirtualItems.Count) return;
         var item = VirtualItems[tempID];
         // The balance is checked again: it may have changed while the confirmation was open.
-        if (!CurrencyCheck(item.ItemToUse.Amount, item.ItemToUse.Currency))
-        {
-            ShowDismissPrompt("Uhh Ohh !", "You don't have enough " + item.ItemToUse.Currency + ".");
-            return;
-        }
-        if (WhyNothingToGive(item) is { } why)
-        {
-            ShowDismissPrompt("Uhh Ohh !", why);
-            return;
-        }
+        if (RefusedWithPrompt(item)) return;
         var save = SaveData.Instance;
         var (coinsBefore, gemsBefore) = (save.Coins, save.Gems);
         Change(save, item.ItemToUse.Currency, -(long)item.ItemToUse.Amount);
