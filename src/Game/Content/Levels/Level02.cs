@@ -14,9 +14,9 @@ public static class Level02
         var plan = new StreetPlan(parent, Card);
         plan.AddRoad(lanes: 2);
         var signal = plan.Crossing(road: 0, x: -2f, cycle: 28f, greenPercent: 20f);
-        var sedan = plan.SignalledCar(signal, "Blue Sedan", road: 0, lane: 0, zebraX: -2f, CarLook.Sedan, Paint.Blue,
+        var sedan = plan.SignalledCar("Blue Sedan", road: 0, lane: 0, CarLook.Sedan, Paint.Blue,
             speed: 9f, pathLength: 19f, startFromLeft: true);
-        var taxi = plan.SignalledCar(signal, "Taxi", road: 0, lane: 1, zebraX: -2f, CarLook.Taxi, Paint.Yellow,
+        var taxi = plan.SignalledCar("Taxi", road: 0, lane: 1, CarLook.Taxi, Paint.Yellow,
             speed: 10f, pathLength: 20f, startFromLeft: false);
         StreetKit.Tree(plan.T, "Tree", plan.FromKerb(road: 0, x: -14f, back: 2f));
         StreetKit.Tree(plan.T, "Tree", plan.FromKerb(road: 0, x: 10f, back: 2.5f, north: true));

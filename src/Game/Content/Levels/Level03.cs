@@ -14,14 +14,14 @@ public static class Level03
     {
         var plan = new StreetPlan(parent, Card);
         plan.AddRoad(lanes: 4);
-        var signal = plan.Crossing(road: 0, x: 0f, cycle: 30f, greenPercent: 20f);
-        var sedan = plan.SignalledCar(signal, "Silver Sedan", road: 0, lane: 0, zebraX: 0f, CarLook.Sedan, Paint.Silver,
+        plan.Crossing(road: 0, x: 0f, cycle: 30f, greenPercent: 20f);
+        var sedan = plan.SignalledCar("Silver Sedan", road: 0, lane: 0, CarLook.Sedan, Paint.Silver,
             speed: 9f, pathLength: 20f, startFromLeft: true);
-        plan.SignalledCar(signal, "Delivery Van", road: 0, lane: 1, zebraX: 0f, CarLook.Van, Paint.White,
+        plan.SignalledCar("Delivery Van", road: 0, lane: 1, CarLook.Van, Paint.White,
             speed: 8f, pathLength: 26f, startFromLeft: true);
-        plan.SignalledCar(signal, "Taxi", road: 0, lane: 2, zebraX: 0f, CarLook.Taxi, Paint.Yellow,
+        plan.SignalledCar("Taxi", road: 0, lane: 2, CarLook.Taxi, Paint.Yellow,
             speed: 10f, pathLength: 20f, startFromLeft: false);
-        plan.SignalledCar(signal, "Black Sedan", road: 0, lane: 3, zebraX: 0f, CarLook.Sedan, Paint.Black,
+        plan.SignalledCar("Black Sedan", road: 0, lane: 3, CarLook.Sedan, Paint.Black,
             speed: 9f, pathLength: 22f, startFromLeft: false);
         // Its face looks to the road, so it falls on whoever waits at the kerb beside the zebra, and on nobody behind it.
         var sign = StreetKit.HazardProp(plan.T, "Sign Board", PropKind.SignBoard, plan.FromKerb(road: 0, x: -3f, back: 1.5f), yaw: 180f,

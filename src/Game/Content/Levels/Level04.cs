@@ -22,13 +22,13 @@ public static class Level04
         // One cycle for both: every signal's green stops every car of the scene.
         var first = plan.Crossing(road: 0, x: -6f, cycle: 28f, greenPercent: 18f);
         plan.Crossing(road: 1, x: 6f, cycle: 28f, greenPercent: 18f);
-        var sedan = plan.SignalledCar(first, "Red Sedan", road: 0, lane: 0, zebraX: -6f, CarLook.Sedan, Paint.Red,
+        var sedan = plan.SignalledCar("Red Sedan", road: 0, lane: 0, CarLook.Sedan, Paint.Red,
             speed: 11f, pathLength: 13f, startFromLeft: true);
-        plan.SignalledCar(first, "Motorbike", road: 0, lane: 1, zebraX: -6f, CarLook.Bike, Paint.Black,
+        plan.SignalledCar("Motorbike", road: 0, lane: 1, CarLook.Bike, Paint.Black,
             speed: 11f, pathLength: 21f, startFromLeft: false);
-        var blue = plan.SignalledCar(first, "Blue Sedan", road: 1, lane: 0, zebraX: 6f, CarLook.Sedan, Paint.Blue,
+        var blue = plan.SignalledCar("Blue Sedan", road: 1, lane: 0, CarLook.Sedan, Paint.Blue,
             speed: 9f, pathLength: 18.5f, startFromLeft: true);
-        plan.SignalledCar(first, "Van", road: 1, lane: 1, zebraX: 6f, CarLook.Van, Paint.Orange,
+        plan.SignalledCar("Van", road: 1, lane: 1, CarLook.Van, Paint.Orange,
             speed: 8f, pathLength: 20f, startFromLeft: false);
         // East of the second zebra, against the island's kerb: off the way from one zebra to the next.
         var fence = StreetKit.HazardProp(plan.T, "Fence Panel", PropKind.Fence, plan.AtKerb(road: 1, x: 9.5f, PropKind.Fence, yaw: 0f), yaw: 0f,

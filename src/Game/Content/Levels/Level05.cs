@@ -18,11 +18,11 @@ public static class Level05
         var plan = new StreetPlan(parent, Card);
         plan.AddRoad(lanes: 4);
         var signal = plan.Crossing(road: 0, x: 4f, cycle: 30f, greenPercent: 20f);
-        var bike = plan.SignalledCar(signal, "Motorbike", road: 0, lane: 0, zebraX: 4f, CarLook.Bike, Paint.Red,
+        var bike = plan.SignalledCar("Motorbike", road: 0, lane: 0, CarLook.Bike, Paint.Red,
             speed: 11f, pathLength: 20f, startFromLeft: true);
-        plan.SignalledCar(signal, "Green Sedan", road: 0, lane: 1, zebraX: 4f, CarLook.Sedan, Paint.Green,
+        plan.SignalledCar("Green Sedan", road: 0, lane: 1, CarLook.Sedan, Paint.Green,
             speed: 9f, pathLength: 22f, startFromLeft: true);
-        plan.SignalledCar(signal, "Van", road: 0, lane: 2, zebraX: 4f, CarLook.Van, Paint.White,
+        plan.SignalledCar("Van", road: 0, lane: 2, CarLook.Van, Paint.White,
             speed: 8f, pathLength: 22f, startFromLeft: false);
         var courier = plan.Courier(signal, "Courier Bike", road: 0, lane: 3, westX: -24f, CarLook.Bike, Paint.Blue, speed: 8f);
         var pole = StreetKit.HazardProp(plan.T, "Lamp Pole", PropKind.Pole, plan.FromKerb(road: 0, x: 8.5f, back: 1.2f), yaw: 90f,

@@ -17,14 +17,14 @@ public static class Level06
     {
         var plan = new StreetPlan(parent, Card);
         plan.AddRoad(lanes: 2);
-        var signal = plan.Crossing(road: 0, x: 0f, cycle: 28f, greenPercent: 20f);
+        plan.Crossing(road: 0, x: 0f, cycle: 28f, greenPercent: 20f);
         // A step west of the zebra, off it: the patch reaches the kerb, where the dash sweeps.
         StreetKit.LaunchZone(plan.T, "Launch Zone", centre: new(-3.7f, 0f, plan.SouthKerb(0) - 0.7f), size: new(2.4f, 1.4f), SignalType.FrontSignal);
         var taxi = StreetKit.LaunchedCar(plan.T, "Dashing Taxi", x: -36f, laneZ: plan.LaneZ(0, 0), CarLook.Taxi, Paint.Yellow, SignalType.FrontSignal, toX: 36f);
         // Its run stops short of the loose drum further down its lane, which is the dashing taxi's to throw.
-        var sedan = plan.SignalledCar(signal, "Grey Sedan", road: 0, lane: 0, zebraX: 0f, CarLook.Sedan, Paint.Silver,
+        var sedan = plan.SignalledCar("Grey Sedan", road: 0, lane: 0, CarLook.Sedan, Paint.Silver,
             speed: 9f, pathLength: 22f, startFromLeft: true, longestPath: 22f);
-        plan.SignalledCar(signal, "Black Sedan", road: 0, lane: 1, zebraX: 0f, CarLook.Sedan, Paint.Black,
+        plan.SignalledCar("Black Sedan", road: 0, lane: 1, CarLook.Sedan, Paint.Black,
             speed: 10f, pathLength: 27f, startFromLeft: false);
         StreetKit.KnockableBin(plan.T, "Loose Drum", new(14f, 0f, plan.LaneZ(0, 0)), StreetKit.ConeOrange);
         StreetKit.Tree(plan.T, "Tree", plan.FromKerb(road: 0, x: -10f, back: 1.5f));

@@ -18,9 +18,9 @@ public static class Level07
         var plan = new StreetPlan(parent, Card);
         plan.AddRoad(lanes: 2);
         var signal = plan.Crossing(road: 0, x: 2f, cycle: 27f, greenPercent: 16f);
-        var sedan = plan.SignalledCar(signal, "Red Sedan", road: 0, lane: 0, zebraX: 2f, CarLook.Sedan, Paint.Red,
+        var sedan = plan.SignalledCar("Red Sedan", road: 0, lane: 0, CarLook.Sedan, Paint.Red,
             speed: 9f, pathLength: 25f, startFromLeft: true);
-        plan.SignalledCar(signal, "Van", road: 0, lane: 1, zebraX: 2f, CarLook.Van, Paint.Silver,
+        plan.SignalledCar("Van", road: 0, lane: 1, CarLook.Van, Paint.Silver,
             speed: 9f, pathLength: 25f, startFromLeft: false);
         var canopy = StreetKit.HazardProp(plan.T, "Shop Canopy", PropKind.Canopy, plan.ShopFront(x: -4f, PropKind.Canopy, yaw: 0f), yaw: 0f,
             RaycastHandler.camSideEvent.Top, mountHeight: 2.6f);

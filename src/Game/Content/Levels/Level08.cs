@@ -25,13 +25,13 @@ public static class Level08
         StreetKit.LaunchZone(plan.T, "Back Zone", centre: new(7.7f, 0f, plan.SouthKerb(1) - 0.7f), size: new(2.4f, 1.4f), SignalType.BackSignal);
         var dashingSedan = StreetKit.LaunchedCar(plan.T, "Dashing Sedan", x: -36f, laneZ: plan.LaneZ(0, 0), CarLook.Sedan, Paint.Orange, SignalType.FrontSignal, toX: 36f);
         var dashingVan = StreetKit.LaunchedCar(plan.T, "Dashing Van", x: -36f, laneZ: plan.LaneZ(1, 0), CarLook.Van, Paint.White, SignalType.BackSignal, toX: 36f);
-        var sedan = plan.SignalledCar(first, "Blue Sedan", road: 0, lane: 0, zebraX: -4f, CarLook.Sedan, Paint.Blue,
+        var sedan = plan.SignalledCar("Blue Sedan", road: 0, lane: 0, CarLook.Sedan, Paint.Blue,
             speed: 9f, pathLength: 24f, startFromLeft: true);
-        plan.SignalledCar(first, "Taxi", road: 0, lane: 1, zebraX: -4f, CarLook.Taxi, Paint.Yellow,
+        plan.SignalledCar("Taxi", road: 0, lane: 1, CarLook.Taxi, Paint.Yellow,
             speed: 10f, pathLength: 27f, startFromLeft: false);
-        plan.SignalledCar(first, "Green Sedan", road: 1, lane: 0, zebraX: 4f, CarLook.Sedan, Paint.Green,
+        plan.SignalledCar("Green Sedan", road: 1, lane: 0, CarLook.Sedan, Paint.Green,
             speed: 9f, pathLength: 24f, startFromLeft: true);
-        plan.SignalledCar(first, "Motorbike", road: 1, lane: 1, zebraX: 4f, CarLook.Bike, Paint.Red,
+        plan.SignalledCar("Motorbike", road: 1, lane: 1, CarLook.Bike, Paint.Red,
             speed: 11f, pathLength: 30f, startFromLeft: false);
         var vending = StreetKit.HazardProp(plan.T, "Vending Machine", PropKind.VendingMachine, plan.ShopFront(x: -9f, PropKind.VendingMachine, yaw: 0f), yaw: 0f,
             RaycastHandler.camSideEvent.Other);

@@ -21,14 +21,14 @@ public static class Level09
         plan.AddRoad(lanes: 2);
         var first = plan.Crossing(road: 0, x: 0f, cycle: 32f, greenPercent: 18f);
         var second = plan.Crossing(road: 1, x: -5f, cycle: 32f, greenPercent: 18f);
-        var taxi = plan.SignalledCar(first, "Taxi", road: 0, lane: 0, zebraX: 0f, CarLook.Taxi, Paint.Yellow,
+        var taxi = plan.SignalledCar("Taxi", road: 0, lane: 0, CarLook.Taxi, Paint.Yellow,
             speed: 10f, pathLength: 20f, startFromLeft: true);
-        plan.SignalledCar(first, "Silver Sedan", road: 0, lane: 1, zebraX: 0f, CarLook.Sedan, Paint.Silver,
+        plan.SignalledCar("Silver Sedan", road: 0, lane: 1, CarLook.Sedan, Paint.Silver,
             speed: 9f, pathLength: 21f, startFromLeft: true);
-        plan.SignalledCar(first, "Van", road: 0, lane: 2, zebraX: 0f, CarLook.Van, Paint.White,
+        plan.SignalledCar("Van", road: 0, lane: 2, CarLook.Van, Paint.White,
             speed: 8f, pathLength: 22f, startFromLeft: false);
         var east = plan.Courier(first, "Courier East", road: 0, lane: 3, westX: -26f, CarLook.Bike, Paint.Orange, speed: 7f);
-        plan.SignalledCar(second, "Motorbike", road: 1, lane: 1, zebraX: -5f, CarLook.Bike, Paint.Black,
+        plan.SignalledCar("Motorbike", road: 1, lane: 1, CarLook.Bike, Paint.Black,
             speed: 11f, pathLength: 22f, startFromLeft: false);
         var west = plan.Courier(second, "Courier West", road: 1, lane: 0, westX: -30f, CarLook.Bicycle, Paint.Blue, speed: 6f);
         StreetKit.LaunchZone(plan.T, "Island Zone", centre: new(-8.7f, 0f, plan.SouthKerb(1) - 0.7f), size: new(2.4f, 1.4f), SignalType.BackSignal);

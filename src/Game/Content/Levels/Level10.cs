@@ -23,19 +23,19 @@ public static class Level10
         plan.AddRoad(lanes: 2);
         var first = plan.Crossing(road: 0, x: -6f, cycle: 32f, greenPercent: 18f);
         var second = plan.Crossing(road: 1, x: 0f, cycle: 32f, greenPercent: 18f);
-        var third = plan.Crossing(road: 2, x: 6f, cycle: 32f, greenPercent: 18f);
-        var sedan = plan.SignalledCar(first, "Red Sedan", road: 0, lane: 0, zebraX: -6f, CarLook.Sedan, Paint.Red,
+        plan.Crossing(road: 2, x: 6f, cycle: 32f, greenPercent: 18f);
+        var sedan = plan.SignalledCar("Red Sedan", road: 0, lane: 0, CarLook.Sedan, Paint.Red,
             speed: 10f, pathLength: 14.5f, startFromLeft: true);
-        plan.SignalledCar(first, "Motorbike", road: 0, lane: 1, zebraX: -6f, CarLook.Bike, Paint.Orange,
+        plan.SignalledCar("Motorbike", road: 0, lane: 1, CarLook.Bike, Paint.Orange,
             speed: 11f, pathLength: 16f, startFromLeft: false);
-        plan.SignalledCar(second, "Taxi", road: 1, lane: 0, zebraX: 0f, CarLook.Taxi, Paint.Yellow,
+        plan.SignalledCar("Taxi", road: 1, lane: 0, CarLook.Taxi, Paint.Yellow,
             speed: 10f, pathLength: 20f, startFromLeft: true);
-        plan.SignalledCar(second, "Van", road: 1, lane: 1, zebraX: 0f, CarLook.Van, Paint.White,
+        plan.SignalledCar("Van", road: 1, lane: 1, CarLook.Van, Paint.White,
             speed: 8f, pathLength: 24f, startFromLeft: true);
-        plan.SignalledCar(second, "Black Sedan", road: 1, lane: 2, zebraX: 0f, CarLook.Sedan, Paint.Black,
+        plan.SignalledCar("Black Sedan", road: 1, lane: 2, CarLook.Sedan, Paint.Black,
             speed: 9f, pathLength: 18f, startFromLeft: false);
         var courier = plan.Courier(second, "Courier", road: 1, lane: 3, westX: -26f, CarLook.Bike, Paint.Red, speed: 7f);
-        plan.SignalledCar(third, "Blue Sedan", road: 2, lane: 1, zebraX: 6f, CarLook.Sedan, Paint.Blue,
+        plan.SignalledCar("Blue Sedan", road: 2, lane: 1, CarLook.Sedan, Paint.Blue,
             speed: 10f, pathLength: 20f, startFromLeft: false);
         StreetKit.LaunchZone(plan.T, "Last Zone", centre: new(9.7f, 0f, plan.SouthKerb(2) - 0.7f), size: new(2.4f, 1.4f), SignalType.FrontSignal);
         var dashing = StreetKit.LaunchedCar(plan.T, "Dashing Sedan", x: -36f, laneZ: plan.LaneZ(2, 0), CarLook.Sedan, Paint.Silver, SignalType.FrontSignal, toX: 36f);

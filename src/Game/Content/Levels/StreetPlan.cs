@@ -206,14 +206,17 @@ public sealed class StreetPlan
     }
 
     /// <summary>
-    /// A car that stops for the signal on a lane crossed by the zebra at <paramref name="zebraX"/>, its run centred on
+    /// A car that stops for the signal on a lane of <paramref name="road"/>, crossed by that road's zebra, its run centred on
     /// the zebra and timed from the signal's cycle (see <see cref="StreetKit.TimeRun"/>) so that no green finds it on the
     /// zebra at any frame rate: <paramref name="pathLength"/> sets its pace, which the timing keeps as near as it can,
     /// within <paramref name="longestPath"/> (by default the run keeps clear of the launched cars parked at the ends).
     /// </summary>
-    public CarMoveWithMultipleStops SignalledCar(TrafficSignalController signal, string name, int road, int lane, float zebraX, CarLook look, Color paint,
+    public CarMoveWithMultipleStops SignalledCar(string name, int road, int lane, CarLook look, Color paint,
         float speed, float pathLength, bool startFromLeft, float? longestPath = null)
     {
+        // The road's own crossing: where its zebra lies and the signal whose cycle the run is timed from.
+        var zebra = _zebras.Single(z => z.Road == road);
+        var (signal, zebraX) = (zebra.Signal, zebra.X);
         var length = StreetKit.SizeOf(look).Z;
         var stops = StopXs.Around(zebraX, carLength: length);
         var red = signal.totalCycleTime - signal.GreenLength;

@@ -37,8 +37,8 @@ public sealed class TimedRunTests
             var plan = new StreetPlan(parent, Card);
             plan.AddRoad(lanes: 2);
             signal = plan.Crossing(road: 0, x: 3f, cycle: cycle, greenPercent: greenPercent);
-            cars.Add(plan.SignalledCar(signal, "East Bound", road: 0, lane: 0, zebraX: 3f, look, Paint.Red, speed: speed, pathLength: 20f, startFromLeft: true));
-            cars.Add(plan.SignalledCar(signal, "West Bound", road: 0, lane: 1, zebraX: 3f, look, Paint.Blue, speed: speed, pathLength: 20f, startFromLeft: false));
+            cars.Add(plan.SignalledCar("East Bound", road: 0, lane: 0, look, Paint.Red, speed: speed, pathLength: 20f, startFromLeft: true));
+            cars.Add(plan.SignalledCar("West Bound", road: 0, lane: 1, look, Paint.Blue, speed: speed, pathLength: 20f, startFromLeft: false));
             return plan.Finish(finishX: 0f);
         });
         var half = StreetKit.SizeOf(look).Z / 2f + 0.1f;
